@@ -1,0 +1,94 @@
+using System.Numerics;
+
+namespace Freewheel.Engine.Input;
+
+/// <summary>
+/// The input of the current frame. The pointer (left mouse button) is the one touch; keyboard and
+/// gamepad map onto the same two controls: a held accelerate and a horizontal axis.
+/// </summary>
+public sealed class InputState
+{
+    private readonly List<Touch> _touches = new(1);
+    private bool _pointerWasDown;
+    private Vector2 _lastPointer;
+
+    /// <summary>Pointer position in window pixels (origin top-left).</summary>
+    public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>The pointer button is held this frame.</summary>
+    public bool PointerHeld { get; private set; }
+
+    /// <summary>The pointer button went down this frame.</summary>
+    public bool PointerPressed { get; private set; }
+
+    /// <summary>The pointer button went up this frame.</summary>
+    public bool PointerReleased { get; private set; }
+
+    /// <summary>Wheel movement this frame, in notches (positive = away from the player).</summary>
+    public float WheelDelta { get; set; }
+
+    /// <summary>Keyboard or gamepad accelerate held (Space, Up, W, right trigger, south button).</summary>
+    public bool AccelerateHeld { get; set; }
+
+    /// <summary>Keyboard or gamepad steering in [-1, 1].</summary>
+    public float SteerAxis { get; set; }
+
+    /// <summary>Escape or the gamepad's Start went down this frame.</summary>
+    public bool PausePressed { get; set; }
+
+    /// <summary>The window's size in pixels this frame.</summary>
+    public Vector2 WindowSize { get; set; } = new(1280, 720);
+
+    /// <summary>Set while an overlay (an advertisement, a dialog) owns the pointer: the game sees no touch.</summary>
+    public bool BlockedByOverlay { get; set; }
+
+    /// <summary>Touches this frame (0 or 1 on the desktop).</summary>
+    public IReadOnlyList<Touch> Touches => _touches;
+
+    /// <summary>Number of touches this frame.</summary>
+    public int TouchCount => _touches.Count;
+
+    /// <summary>Sets the pointer for this frame and derives the touch phases from the last one.</summary>
+    public void SetPointer(Vector2 position, bool held)
+    {
+        var delta = position - _lastPointer;
+        PointerPosition = position;
+        PointerHeld = held;
+        PointerPressed = held && !_pointerWasDown;
+        PointerReleased = !held && _pointerWasDown;
+        _touches.Clear();
+        if (held || PointerReleased)
+        {
+            var phase = PointerPressed ? TouchPhase.Began
+                : PointerReleased ? TouchPhase.Ended
+                : delta.LengthSquared() > 0f ? TouchPhase.Moved
+                : TouchPhase.Stationary;
+            _touches.Add(new Touch(0, position, PointerPressed ? Vector2.Zero : delta, phase));
+        }
+
+        _pointerWasDown = held;
+        _lastPointer = position;
+    }
+
+    /// <summary>Ends a held touch as cancelled (the window lost the pointer).</summary>
+    public void CancelPointer()
+    {
+        _touches.Clear();
+        if (_pointerWasDown)
+        {
+            _touches.Add(new Touch(0, _lastPointer, Vector2.Zero, TouchPhase.Canceled));
+        }
+
+        PointerHeld = false;
+        PointerPressed = false;
+        PointerReleased = _pointerWasDown;
+        _pointerWasDown = false;
+    }
+
+    /// <summary>Clears the per-frame edges before a new poll.</summary>
+    internal void BeginFrame()
+    {
+        WheelDelta = 0f;
+        PausePressed = false;
+    }
+}

@@ -1,0 +1,8 @@
+namespace Freewheel.Engine.Logging;
+
+/// <summary>The two kinds of log line.</summary>
+public enum LogKind
+{
+    Info,
+    Error,
+}
