@@ -1,0 +1,60 @@
+using System.Numerics;
+using Freewheel.Engine.Objects;
+
+namespace Freewheel.Engine.Ui;
+
+/// <summary>
+/// A pressable element bound to operations: <see cref="Clicked"/> when a press is released over it,
+/// <see cref="PressedDown"/> and <see cref="Released"/> for hold-to-act controls. Needs a
+/// <see cref="Graphic"/> on its object to be hit.
+/// </summary>
+public sealed class Button : Component
+{
+    /// <summary>Raised when a press that began on the button ends over it.</summary>
+    public event Action? Clicked;
+
+    /// <summary>Raised when the pointer goes down on the button.</summary>
+    public event Action? PressedDown;
+
+    /// <summary>Raised when a press that began on the button ends, wherever it ends.</summary>
+    public event Action? Released;
+
+    /// <summary>A button that is not interactable ignores presses and draws dimmed.</summary>
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>Tint while the pointer is over the button.</summary>
+    public Vector4 HoverTint { get; set; } = new(1.08f, 1.08f, 1.08f, 1f);
+
+    /// <summary>Tint while the button is held down.</summary>
+    public Vector4 PressedTint { get; set; } = new(0.82f, 0.82f, 0.82f, 1f);
+
+    /// <summary>True while the pointer is over the button.</summary>
+    public bool IsHovered { get; internal set; }
+
+    /// <summary>True while a press that began on the button is held.</summary>
+    public bool IsPressed { get; internal set; }
+
+    /// <summary>Acts as if the player clicked (press, release and click), for bindings and tests.</summary>
+    public void Click()
+    {
+        if (!Interactable || !IsActiveAndEnabled)
+        {
+            return;
+        }
+
+        PressedDown?.Invoke();
+        Released?.Invoke();
+        Clicked?.Invoke();
+    }
+
+    internal void RaisePressed() => PressedDown?.Invoke();
+
+    internal void RaiseReleased(bool over)
+    {
+        Released?.Invoke();
+        if (over)
+        {
+            Clicked?.Invoke();
+        }
+    }
+}
