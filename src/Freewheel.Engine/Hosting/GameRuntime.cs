@@ -86,6 +86,12 @@ public sealed class GameRuntime
     /// <summary>True while the application is paused (window minimised).</summary>
     public bool IsPaused { get; private set; }
 
+    /// <summary>True while <see cref="RunFrame"/> runs; work asked for between frames belongs to the next one.</summary>
+    public bool InFrame { get; private set; }
+
+    /// <summary>The number of the frame that is running, or of the next one between frames.</summary>
+    public long CurrentFrame => InFrame ? Time.FrameCount : Time.FrameCount + 1;
+
     /// <summary>The component whose callback is running, for log lines about failures.</summary>
     internal Component? CurrentComponent { get; set; }
 
@@ -100,17 +106,18 @@ public sealed class GameRuntime
         try
         {
             Time.BeginFrame(Clock.NowSeconds);
+            InFrame = true;
             Input.BeginFrame();
             InputSource?.Poll(Input);
             DeliverPause();
             FlushStarts();
             RunPhysics();
             FlushStarts();
-            ForEachFrameComponent(static c => c.TypeInfo.HasUpdate, static c => c.Update(), "Update");
+            ForEachFrameComponent(static c => c.TypeInfo.HasUpdate, static c => c.CallUpdate(), "Update");
             Sequences.RunDue();
             DelayedTasks.RunDue();
             MainThread.Drain();
-            ForEachFrameComponent(static c => c.TypeInfo.HasLateUpdate, static c => c.LateUpdate(), "LateUpdate");
+            ForEachFrameComponent(static c => c.TypeInfo.HasLateUpdate, static c => c.CallLateUpdate(), "LateUpdate");
             renderer?.Render(this);
             Sequences.RunEndOfFrame();
             ProcessDestruction();
@@ -120,6 +127,7 @@ public sealed class GameRuntime
         }
         finally
         {
+            InFrame = false;
             SynchronizationContext.SetSynchronizationContext(previousContext);
         }
     }
@@ -416,7 +424,7 @@ public sealed class GameRuntime
         {
             if (c.IsActiveAndEnabled)
             {
-                Invoke(c, paused ? static x => x.OnApplicationPause(true) : static x => x.OnApplicationPause(false), "OnApplicationPause");
+                Invoke(c, paused ? static x => x.CallApplicationPause(true) : static x => x.CallApplicationPause(false), "OnApplicationPause");
             }
         }
     }
@@ -427,8 +435,9 @@ public sealed class GameRuntime
         for (var i = 0; i < _pendingStarts.Count; i++)
         {
             var c = _pendingStarts[i];
-            if (c.IsDestroyed)
+            if (c.IsDestroyed || c.GameObject.IsDestroyPending)
             {
+                // An object already asked to be destroyed never starts.
                 _pendingStarts.RemoveAt(i--);
                 continue;
             }
@@ -456,7 +465,7 @@ public sealed class GameRuntime
                 break;
             }
 
-            ForEachFrameComponent(static c => c.TypeInfo.HasFixedUpdate, static c => c.FixedUpdate(), "FixedUpdate");
+            ForEachFrameComponent(static c => c.TypeInfo.HasFixedUpdate, static c => c.CallFixedUpdate(), "FixedUpdate");
             Physics.Step(step);
             Physics.DeliverContacts();
             _physicsAccumulator -= step;

@@ -70,62 +70,62 @@ public abstract class Component
     internal ComponentTypeInfo TypeInfo { get; private set; } = ComponentTypeInfo.Empty;
 
     /// <summary>Created: runs once, when the object first becomes active (at once for an active object). </summary>
-    protected internal virtual void Awake()
+    protected virtual void Awake()
     {
     }
 
     /// <summary>Runs each time the component becomes active and enabled, right after <see cref="Awake"/> the first time.</summary>
-    protected internal virtual void OnEnable()
+    protected virtual void OnEnable()
     {
     }
 
     /// <summary>Runs once, before the component's first fixed update or update, at the start of the next frame phase.</summary>
-    protected internal virtual void Start()
+    protected virtual void Start()
     {
     }
 
     /// <summary>Physics phase: runs before each fixed 0.02 s physics step of game time.</summary>
-    protected internal virtual void FixedUpdate()
+    protected virtual void FixedUpdate()
     {
     }
 
     /// <summary>Update phase: runs once per frame after the physics steps.</summary>
-    protected internal virtual void Update()
+    protected virtual void Update()
     {
     }
 
     /// <summary>Late-update phase: runs once per frame after the timed sequences that were due.</summary>
-    protected internal virtual void LateUpdate()
+    protected virtual void LateUpdate()
     {
     }
 
     /// <summary>Runs when the component stops being active and enabled (deactivation, disable, destruction).</summary>
-    protected internal virtual void OnDisable()
+    protected virtual void OnDisable()
     {
     }
 
     /// <summary>Runs once when the component is destroyed (end of the frame that asked for it), if it was ever awake.</summary>
-    protected internal virtual void OnDestroy()
+    protected virtual void OnDestroy()
     {
     }
 
     /// <summary>Physics phase, after the step: this object's body or collider started touching another.</summary>
-    protected internal virtual void OnCollisionEnter(Collision collision)
+    protected virtual void OnCollisionEnter(Collision collision)
     {
     }
 
     /// <summary>Physics phase, after the step: this object's body or collider stopped touching another.</summary>
-    protected internal virtual void OnCollisionExit(Collision collision)
+    protected virtual void OnCollisionExit(Collision collision)
     {
     }
 
     /// <summary>Physics phase, after the step: a body started overlapping a trigger; once per overlap start.</summary>
-    protected internal virtual void OnTriggerEnter(Collider other)
+    protected virtual void OnTriggerEnter(Collider other)
     {
     }
 
     /// <summary>The application was paused (window minimised) or resumed (restored). Delivered at the start of a frame.</summary>
-    protected internal virtual void OnApplicationPause(bool paused)
+    protected virtual void OnApplicationPause(bool paused)
     {
     }
 
@@ -164,6 +164,21 @@ public abstract class Component
 
     /// <inheritdoc />
     public override string ToString() => _gameObject is null ? GetType().Name : $"{GameObject.Name} ({GetType().Name})";
+
+    // Entry points the runtime and the physics world call; the lifecycle methods stay protected.
+    internal void CallFixedUpdate() => FixedUpdate();
+
+    internal void CallUpdate() => Update();
+
+    internal void CallLateUpdate() => LateUpdate();
+
+    internal void CallCollisionEnter(Collision collision) => OnCollisionEnter(collision);
+
+    internal void CallCollisionExit(Collision collision) => OnCollisionExit(collision);
+
+    internal void CallTriggerEnter(Collider other) => OnTriggerEnter(other);
+
+    internal void CallApplicationPause(bool paused) => OnApplicationPause(paused);
 
     internal void Attach(GameObject owner)
     {

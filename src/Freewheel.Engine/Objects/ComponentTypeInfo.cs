@@ -26,9 +26,9 @@ internal sealed class ComponentTypeInfo
     public bool HasAnyFrameMethod => HasFixedUpdate || HasUpdate || HasLateUpdate;
 
     public static ComponentTypeInfo For(Type type) => Cache.GetOrAdd(type, static t => new ComponentTypeInfo(
-        Overrides(t, nameof(Component.FixedUpdate)),
-        Overrides(t, nameof(Component.Update)),
-        Overrides(t, nameof(Component.LateUpdate))));
+        Overrides(t, "FixedUpdate"),
+        Overrides(t, "Update"),
+        Overrides(t, "LateUpdate")));
 
     private static bool Overrides(Type type, string method)
     {

@@ -50,8 +50,12 @@ public sealed class SceneManager
     /// <summary>Replaces the scene with the one named <paramref name="name"/> at the end of the next frame.</summary>
     public SceneLoadOperation LoadSceneAsync(string name) => Queue(Resolve(name), 1);
 
-    /// <summary>Loads a scene at once, outside the frame loop: the host uses it for the first scene.</summary>
-    public void LoadInitialScene(int buildIndex) => Replace(Resolve(buildIndex));
+    /// <summary>
+    /// Loads a scene at once, outside the frame loop: the host uses it for the first scene. It raises
+    /// no <see cref="SceneLoaded"/>: nothing can have subscribed before it, and components that
+    /// subscribe while it wakes report the first scene themselves.
+    /// </summary>
+    public void LoadInitialScene(int buildIndex) => Replace(Resolve(buildIndex), notify: false);
 
     /// <summary>Moves an object's root into the persistent scene.</summary>
     public void DontDestroyOnLoad(GameObject gameObject)
@@ -85,14 +89,14 @@ public sealed class SceneManager
             }
 
             _pending.RemoveAt(i--);
-            Replace(op.Target);
+            Replace(op.Target, notify: true);
             op.IsDone = true;
         }
     }
 
     private SceneLoadOperation Queue(SceneDefinition target, int framesLater)
     {
-        var op = new SceneLoadOperation(target, _runtime.Time.FrameCount + framesLater);
+        var op = new SceneLoadOperation(target, _runtime.CurrentFrame + framesLater);
         _pending.Add(op);
         return op;
     }
@@ -103,7 +107,7 @@ public sealed class SceneManager
     private SceneDefinition Resolve(string name)
         => BuildList.Find(name) ?? throw new ArgumentException($"No scene is named '{name}'.", nameof(name));
 
-    private void Replace(SceneDefinition definition)
+    private void Replace(SceneDefinition definition, bool notify)
     {
         var old = ActiveScene;
         foreach (var root in old.RootObjects.ToArray())
@@ -116,6 +120,9 @@ public sealed class SceneManager
         ActiveScene = scene;
         var roots = _runtime.BuildDormant(() => definition.Build(new SceneBuildContext(_runtime, scene)));
         _runtime.Wake(roots);
-        SceneLoaded?.Invoke(scene);
+        if (notify)
+        {
+            SceneLoaded?.Invoke(scene);
+        }
     }
 }

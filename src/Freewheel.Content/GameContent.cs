@@ -1,0 +1,25 @@
+using Freewheel.Content.Scenes;
+using Freewheel.Engine.Scenes;
+using Freewheel.Game.Core;
+
+namespace Freewheel.Content;
+
+/// <summary>The game's build list: every scene, at its build index, with the builder of its content.</summary>
+public static class GameContent
+{
+    /// <summary>Builds the list with the services the scenes hand to their components.</summary>
+    public static BuildList CreateBuildList(ContentServices services)
+    {
+        var scenes = new List<SceneDefinition> { StartupScene.Definition(services) };
+        foreach (var environment in Enum.GetValues<SceneType>())
+        {
+            scenes.Add(PlaceholderScene.Definition((int)environment, environment.ToString()));
+        }
+
+        scenes.Add(PlaceholderScene.Definition((int)EnvType.Desert, SceneNames.Boss1));
+        scenes.Add(PlaceholderScene.Definition((int)EnvType.Asian, SceneNames.Boss2));
+        scenes.Add(PlaceholderScene.Definition(SceneNames.GarageIndex, GameManager.GarageSceneName));
+        scenes.Add(PlaceholderScene.Definition(SceneNames.BonusLevelIndex, GameManager.BonusLevelSceneName));
+        return new BuildList(scenes);
+    }
+}

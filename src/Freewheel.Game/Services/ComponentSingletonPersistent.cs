@@ -1,0 +1,31 @@
+using Freewheel.Engine.Objects;
+
+namespace Freewheel.Game.Services;
+
+/// <summary>
+/// Gives a component class one instance for the whole session: the first one created wins and
+/// survives scene loads; a later copy destroys its own object when it is created.
+/// </summary>
+/// <typeparam name="T">The deriving component class itself.</typeparam>
+public abstract class ComponentSingletonPersistent<T> : Component
+    where T : ComponentSingletonPersistent<T>
+{
+    /// <summary>The session's instance.</summary>
+    public static T? Instance { get; private set; }
+
+    /// <summary>Creation: the first instance registers and survives scene loads; a later one destroys its object.</summary>
+    protected override void Awake()
+    {
+        if (Instance.IsAlive() && Instance!.Runtime == Runtime)
+        {
+            Destroy(GameObject);
+            return;
+        }
+
+        Instance = (T)this;
+        Runtime.DontDestroyOnLoad(GameObject);
+    }
+
+    /// <summary>Forgets the instance (a new session starts).</summary>
+    internal static void ResetInstance() => Instance = null;
+}

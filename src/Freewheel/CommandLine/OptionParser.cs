@@ -1,0 +1,144 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+
+namespace Freewheel.CommandLine;
+
+/// <summary>
+/// Reads the command line. Each option may also come from an environment variable named
+/// FREEWHEEL_ and the option's name in capitals (FREEWHEEL_DATA_DIR); the command line wins.
+/// </summary>
+public static class OptionParser
+{
+    private static readonly Option<string> DataDir = new("--data-dir") { Description = "Folder for saved progress, logs and service files", HelpName = "DIR" };
+    private static readonly Option<bool> Offline = new("--offline") { Description = "Pretend the device has no network" };
+    private static readonly Option<(int Width, int Height)> Size = new("--size")
+    {
+        Description = "Window size in pixels, e.g. 1920x1080",
+        HelpName = "WxH",
+        CustomParser = ParseSize,
+    };
+
+    private static readonly Option<bool> Fullscreen = new("--fullscreen") { Description = "Start in fullscreen" };
+    private static readonly Option<int?> Seed = new("--seed") { Description = "Seed for every random draw, so a run can be replayed", HelpName = "N" };
+    private static readonly Option<bool> Autopilot = new("--autopilot") { Description = "Let a bot play through the real controls" };
+    private static readonly Option<int?> Frames = new("--frames")
+    {
+        Description = "Quit after N frames",
+        HelpName = "N",
+        CustomParser = r => ParseInRange(r, "--frames", 1, int.MaxValue),
+    };
+
+    private static readonly Option<string> Screenshot = new("--screenshot") { Description = "Save a PNG of the last frame", HelpName = "FILE" };
+    private static readonly Option<string> RemoteConfig = new("--remote-config") { Description = "Remote configuration values from this JSON file", HelpName = "FILE" };
+    private static readonly Option<double?> AdFill = new("--ad-fill")
+    {
+        Description = "Fill rate of the local ad network, 0 to 1 (default 1)",
+        HelpName = "RATE",
+        CustomParser = ParseFill,
+    };
+
+    private static readonly Option[] All = [DataDir, Offline, Size, Fullscreen, Seed, Autopilot, Frames, Screenshot, RemoteConfig, AdFill];
+
+    /// <summary>The command the executable runs.</summary>
+    public static RootCommand CreateCommand()
+    {
+        var root = new RootCommand("Freewheel: a downhill bicycle race.");
+        foreach (var option in All)
+        {
+            root.Options.Add(option);
+        }
+
+        return root;
+    }
+
+    /// <summary>Adds FREEWHEEL_… variables for the options the command line leaves out.</summary>
+    public static string[] WithEnvironment(string[] args, Func<string, string?> environment)
+    {
+        var result = new List<string>(args);
+        foreach (var option in All)
+        {
+            var variable = "FREEWHEEL_" + option.Name.TrimStart('-').Replace('-', '_').ToUpperInvariant();
+            var value = environment(variable);
+            if (string.IsNullOrEmpty(value) || args.Any(a => a == option.Name || a.StartsWith(option.Name + "=", StringComparison.Ordinal)))
+            {
+                continue;
+            }
+
+            if (option is Option<bool>)
+            {
+                if (value is "1" || value.Equals("true", StringComparison.OrdinalIgnoreCase))
+                {
+                    result.Add(option.Name);
+                }
+            }
+            else
+            {
+                result.Add(option.Name);
+                result.Add(value);
+            }
+        }
+
+        return [.. result];
+    }
+
+    /// <summary>The options of a successful parse.</summary>
+    public static GameOptions Read(ParseResult result)
+    {
+        var size = result.GetResult(Size) is null ? (1280, 720) : result.GetValue(Size);
+        return new GameOptions
+        {
+            DataDir = result.GetValue(DataDir),
+            Offline = result.GetValue(Offline),
+            Width = size.Item1,
+            Height = size.Item2,
+            Fullscreen = result.GetValue(Fullscreen),
+            Seed = result.GetValue(Seed),
+            Autopilot = result.GetValue(Autopilot),
+            Frames = result.GetValue(Frames),
+            Screenshot = result.GetValue(Screenshot),
+            RemoteConfig = result.GetValue(RemoteConfig),
+            AdFill = result.GetValue(AdFill),
+        };
+    }
+
+    private static (int, int) ParseSize(ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : string.Empty;
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+            && w is >= 320 and <= 16384 && h is >= 240 and <= 16384)
+        {
+            return (w, h);
+        }
+
+        result.AddError($"--size expects WIDTHxHEIGHT in pixels (at least 320x240), got '{text}'.");
+        return default;
+    }
+
+    private static int? ParseInRange(ArgumentResult result, string name, int min, int max)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : string.Empty;
+        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) && v >= min && v <= max)
+        {
+            return v;
+        }
+
+        result.AddError($"{name} expects a whole number of at least {min}, got '{text}'.");
+        return null;
+    }
+
+    private static double? ParseFill(ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : string.Empty;
+        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v is >= 0 and <= 1)
+        {
+            return v;
+        }
+
+        result.AddError($"--ad-fill expects a rate from 0 to 1, got '{text}'.");
+        return null;
+    }
+}

@@ -1,0 +1,43 @@
+using Freewheel.CommandLine;
+using Freewheel.Composition;
+using Freewheel.Engine.Timing;
+
+namespace Freewheel;
+
+/// <summary>The executable: reads the options, composes the game and runs it in a window.</summary>
+public static class Program
+{
+    /// <summary>Options were wrong.</summary>
+    public const int ExitBadOptions = 2;
+
+    /// <summary>There is no display to open a window on.</summary>
+    public const int ExitNoDisplay = 3;
+
+    public static int Main(string[] args)
+    {
+        var command = OptionParser.CreateCommand();
+        var parse = command.Parse(OptionParser.WithEnvironment(args, Environment.GetEnvironmentVariable));
+        if (parse.Errors.Count > 0)
+        {
+            Console.Error.WriteLine($"freewheel: {parse.Errors[0].Message} (see --help)");
+            return ExitBadOptions;
+        }
+
+        if (parse.Action is not null)
+        {
+            // --help and --version
+            return parse.Invoke();
+        }
+
+        var options = OptionParser.Read(parse);
+        if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable, out var reason))
+        {
+            Console.Error.WriteLine($"freewheel: no display found ({reason}); run it on a desktop or under xvfb-run.");
+            return ExitNoDisplay;
+        }
+
+        using var session = new GameSession(options, new SystemClock(), Environment.GetEnvironmentVariable);
+        session.Start();
+        return GameWindow.Run(session);
+    }
+}
