@@ -10,14 +10,16 @@ namespace Freewheel.Engine.Hosting;
 /// </summary>
 public sealed class HeadlessHost
 {
-    private readonly ManualClock _clock = new();
+    private readonly ManualClock _clock;
 
     /// <param name="buildList">The scenes the runtime can load.</param>
     /// <param name="frameSeconds">Real seconds per frame (1/60 by default).</param>
     /// <param name="seed">Seed of the runtime's random source.</param>
     /// <param name="log">The log; a fresh one with a memory sink when null.</param>
-    public HeadlessHost(BuildList buildList, double frameSeconds = 1.0 / 60.0, int seed = 1, Log? log = null)
+    /// <param name="clock">The real-time clock to advance; services built before the host can share it.</param>
+    public HeadlessHost(BuildList buildList, double frameSeconds = 1.0 / 60.0, int seed = 1, Log? log = null, ManualClock? clock = null)
     {
+        _clock = clock ?? new ManualClock();
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(frameSeconds);
         FrameSeconds = frameSeconds;
         LogLines = new MemoryLogSink();
@@ -27,6 +29,9 @@ public sealed class HeadlessHost
     }
 
     public GameRuntime Runtime { get; }
+
+    /// <summary>The clock the host advances.</summary>
+    public ManualClock Clock => _clock;
 
     /// <summary>Every line the runtime logged.</summary>
     public MemoryLogSink LogLines { get; }

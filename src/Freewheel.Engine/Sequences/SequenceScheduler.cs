@@ -31,6 +31,18 @@ public sealed class SequenceScheduler
         }
     }
 
+    /// <summary>Number of sequences of one component that are not yet finished or stopped.</summary>
+    public int CountRunning(Component owner)
+    {
+        var n = 0;
+        foreach (var c in _running)
+        {
+            n += !c.IsDone && c.Owner == owner ? 1 : 0;
+        }
+
+        return n;
+    }
+
     internal Coroutine Start(Component owner, IEnumerator routine)
     {
         ArgumentNullException.ThrowIfNull(routine);

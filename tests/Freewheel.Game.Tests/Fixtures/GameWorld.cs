@@ -1,0 +1,81 @@
+using Freewheel.Content;
+using Freewheel.Engine.Hosting;
+using Freewheel.Engine.Logging;
+using Freewheel.Engine.Store;
+using Freewheel.Engine.Timing;
+using Freewheel.Game.Core;
+using Freewheel.Game.Screens;
+using Freewheel.Game.Screens.Brindlook;
+using Freewheel.Game.Services;
+using Freewheel.Game.Ui;
+using Freewheel.Platform.Companion;
+using Freewheel.Platform.Device;
+
+namespace Freewheel.Game.Tests.Fixtures;
+
+/// <summary>
+/// The real game content on a headless host, with local stand-ins the test can steer. Creating
+/// one resets every process-wide value, as a fresh launch would find them.
+/// </summary>
+public sealed class GameWorld
+{
+    public GameWorld(KeyValueStore? store = null, NetworkReachability network = NetworkReachability.ReachableViaLocalAreaNetwork, double frameSeconds = 1.0 / 60.0)
+    {
+        ResetStatics();
+        Store = store ?? new KeyValueStore();
+        PrefsManager.Store = Store;
+        var clock = new ManualClock();
+        Log = new Log();
+        Network = new FixedNetworkStatus(network);
+        Device = new DesktopDeviceInfo("1.2.3");
+        Browser = new SystemBrowser(Log) { LaunchProcess = false };
+        Companion = new LocalCompanionLibrary(null, clock);
+        var services = new ContentServices(new DeviceServices(Network, Device, Browser), Companion, ContentServices.DefaultPrivacyPolicyAddress);
+        Host = new HeadlessHost(GameContent.CreateBuildList(services), frameSeconds, seed: 7, log: Log, clock: clock);
+    }
+
+    public HeadlessHost Host { get; }
+
+    public GameRuntime Runtime => Host.Runtime;
+
+    public KeyValueStore Store { get; }
+
+    public Log Log { get; }
+
+    public MemoryLogSink Lines => Host.LogLines;
+
+    public FixedNetworkStatus Network { get; }
+
+    public DesktopDeviceInfo Device { get; }
+
+    public SystemBrowser Browser { get; }
+
+    public LocalCompanionLibrary Companion { get; }
+
+    /// <summary>The loaded scene's name.</summary>
+    public string SceneName => Runtime.Scenes.ActiveScene.Name;
+
+    /// <summary>Launches at the start-up scene.</summary>
+    public GameWorld Launch()
+    {
+        Host.Start(0);
+        return this;
+    }
+
+    /// <summary>Every value a launch starts from.</summary>
+    public static void ResetStatics()
+    {
+        PrefsManager.Store = new KeyValueStore();
+        GameManager.instance = null;
+        UiCanvas.instance = null;
+        UiCanvas.isBossLevel1 = UiCanvas.isBossLevel2 = UiCanvas.isBossLevel3 = UiCanvas.isBossLevel4 = UiCanvas.isBonusLevel = false;
+        GameConstants.GameStarted = false;
+        GameConstants.LowEndDeviceCheck = false;
+        GameConstants.firstTenAi = 0;
+        LoadingBar.isAd = false;
+        AdsManager.Insatance = null;
+        AdsManager.ContinuousBossPromo = true;
+        CheckInternet.ResetInstance();
+        PrefListner.Reset();
+    }
+}
