@@ -14,7 +14,7 @@ internal static class PhysicsScene
     public static HeadlessHost Start(Action<SceneBuildContext> build)
     {
         var list = new BuildList([new SceneDefinition(0, "Physics", build)]);
-        return new HeadlessHost(list, frameSeconds: Step).Start(0);
+        return new HeadlessHost(list, frameSeconds: 0.02).Start(0);
     }
 
     public static GameObject Box(SceneBuildContext ctx, string name, Vector3 position, Vector3 size, bool body = false, bool kinematic = false)
