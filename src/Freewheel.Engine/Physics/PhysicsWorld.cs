@@ -18,6 +18,7 @@ namespace Freewheel.Engine.Physics;
 /// </summary>
 public sealed class PhysicsWorld
 {
+    private const float EdgeNudge = 1e-4f;
     private readonly World _world;
     private readonly List<PhysicsBody> _bodies = [];
     private readonly List<Collider> _colliders = [];
@@ -99,12 +100,14 @@ public sealed class PhysicsWorld
         var dir = Vector3.Normalize(direction);
         _rayMask = layerMask;
         _rayHitsTriggers = hitTriggers;
-        IDynamicTreeProxy? proxy;
-        JVector normal;
-        float lambda;
-        var found = float.IsPositiveInfinity(maxDistance)
-            ? _world.DynamicTree.RayCast(origin, dir, _rayFilter, null, out proxy, out normal, out lambda)
-            : _world.DynamicTree.RayCast(origin, dir, maxDistance, _rayFilter, null, out proxy, out normal, out lambda);
+        var found = CastOnce(origin, dir, maxDistance, out var proxy, out var normal, out var lambda);
+        if (!found)
+        {
+            // A ray exactly along an edge shared by two mesh triangles misses both: try once more a hair to the side.
+            var side = Vector3.Normalize(Vector3.Cross(dir, MathF.Abs(dir.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX));
+            found = CastOnce(origin + (side * EdgeNudge), dir, maxDistance, out proxy, out normal, out lambda);
+        }
+
         if (!found || proxy is not RigidBodyShape shape || !_shapeOwners.TryGetValue(shape.ShapeId, out var collider))
         {
             return false;
@@ -188,6 +191,12 @@ public sealed class PhysicsWorld
         rigidbody.Host = host;
         host.ApplyMotionType();
         host.ApplySettings();
+        if (rigidbody.QueuedVelocityChange != Vector3.Zero)
+        {
+            host.AddForce(rigidbody.QueuedVelocityChange, ForceMode.VelocityChange);
+            rigidbody.QueuedVelocityChange = Vector3.Zero;
+        }
+
         body.BeginCollide += _onBegin;
         body.EndCollide += _onEnd;
         _bodies.Add(host);
@@ -563,6 +572,11 @@ public sealed class PhysicsWorld
 
         return false;
     }
+
+    private bool CastOnce(Vector3 origin, Vector3 dir, float maxDistance, out IDynamicTreeProxy? proxy, out JVector normal, out float lambda)
+        => float.IsPositiveInfinity(maxDistance)
+            ? _world.DynamicTree.RayCast(origin, dir, _rayFilter, null, out proxy, out normal, out lambda)
+            : _world.DynamicTree.RayCast(origin, dir, maxDistance, _rayFilter, null, out proxy, out normal, out lambda);
 
     private bool RayFilter(IDynamicTreeProxy proxy)
     {

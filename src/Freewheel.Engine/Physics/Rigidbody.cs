@@ -143,12 +143,32 @@ public sealed class Rigidbody : Component
 
     internal PhysicsBody? Host { get; set; }
 
+    /// <summary>Velocity change asked for before the body entered the world.</summary>
+    internal Vector3 QueuedVelocityChange { get; set; }
+
     /// <summary>
     /// Adds a force. <see cref="ForceMode.Force"/> and <see cref="ForceMode.Acceleration"/> act over
     /// the next step; <see cref="ForceMode.Impulse"/> and <see cref="ForceMode.VelocityChange"/>
-    /// change the velocity at once. Ignored by kinematic bodies.
+    /// change the velocity at once. Ignored by kinematic bodies. On a body not yet in the world
+    /// (its object still waking) the velocity change waits until it enters, if it enters dynamic.
     /// </summary>
-    public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force) => RequireHost().AddForce(force, mode);
+    public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
+    {
+        if (Host is { } host)
+        {
+            host.AddForce(force, mode);
+            return;
+        }
+
+        const float step = 0.02f;
+        QueuedVelocityChange += mode switch
+        {
+            ForceMode.Force => force / _mass * step,
+            ForceMode.Acceleration => force * step,
+            ForceMode.Impulse => force / _mass,
+            _ => force,
+        };
+    }
 
     /// <summary>Moves a kinematic body to <paramref name="position"/> over the next step, pushing what is in the way; teleports a dynamic one.</summary>
     public void MovePosition(Vector3 position) => RequireHost().MovePosition(position);

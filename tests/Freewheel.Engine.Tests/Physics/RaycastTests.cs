@@ -85,6 +85,14 @@ public class RaycastTests
     }
 
     [Fact]
+    public void A_ray_down_the_edge_shared_by_two_mesh_triangles_still_hits()
+    {
+        var host = PhysicsScene.Start(ctx => PhysicsScene.Floor(ctx, "Track", 0f, 10f));
+        Assert.True(host.Runtime.Physics.Raycast(new Vector3(2, 5, 2), -Vector3.UnitY, out var hit));
+        Assert.Equal(5f, hit.Distance, 3);
+    }
+
+    [Fact]
     public void The_2d_ray_never_hits_a_world_of_3d_colliders()
     {
         var host = TwoPlates();
