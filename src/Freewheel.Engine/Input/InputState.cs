@@ -42,6 +42,9 @@ public sealed class InputState
     /// <summary>Set while an overlay (an advertisement, a dialog) owns the pointer: the game sees no touch.</summary>
     public bool BlockedByOverlay { get; set; }
 
+    /// <summary>Named axes written by on-screen controls; they keep their value until written again.</summary>
+    public VirtualAxes Axes { get; } = new();
+
     /// <summary>Touches this frame (0 or 1 on the desktop).</summary>
     public IReadOnlyList<Touch> Touches => _touches;
 

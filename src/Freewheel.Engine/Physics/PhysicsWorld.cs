@@ -1,16 +1,615 @@
+using System.Numerics;
+using Freewheel.Engine.Objects;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
 namespace Freewheel.Engine.Physics;
 
-/// <summary>The runtime's physics world, stepped at a fixed rate inside the frame loop.</summary>
+/// <summary>
+/// The runtime's physics world (<c>Runtime.Physics</c>), stepped at a fixed rate inside the frame
+/// loop: each physics step runs the fixed updates, then <see cref="Step"/>, then
+/// <see cref="DeliverContacts"/>. Contacts are recorded during the step and delivered after it on
+/// the main thread, never from the solver: collision enter and exit once per pair of bodies,
+/// trigger enter once per overlap start. The simulation skips pairs of bodies neither of which is
+/// dynamic, so triggers on or against kinematic and static bodies are tested here after each step.
+/// </summary>
 public sealed class PhysicsWorld
 {
-    /// <summary>Advances the simulation by one fixed step.</summary>
-    internal void Step(float dt)
+    private const float EdgeNudge = 1e-4f;
+    private readonly World _world;
+    private readonly List<PhysicsBody> _bodies = [];
+    private readonly List<Collider> _colliders = [];
+    private readonly List<Collider> _triggers = [];
+    private readonly List<Collider> _dirty = [];
+    private readonly Dictionary<ulong, Collider> _shapeOwners = [];
+    private readonly ContactTracker _contacts;
+    private readonly TriggerTracker _triggerOverlaps;
+    private readonly List<ContactEvent> _events = [];
+    private readonly List<ContactEvent> _delivering = [];
+    private readonly List<IDynamicTreeProxy> _queryHits = [];
+    private readonly HashSet<ulong> _forgetShapes = [];
+    private readonly Action<Arbiter> _onBegin;
+    private readonly Action<Arbiter> _onEnd;
+    private readonly DynamicTree.RayCastFilterPre _rayFilter;
+    private int _nextId = 1;
+    private bool _rehostAll;
+    private int _rayMask;
+    private bool _rayHitsTriggers;
+
+    /// <summary>Creates an empty world with gravity (0, −9.81, 0).</summary>
+    public PhysicsWorld()
     {
-        _ = dt;
+        _world = new World();
+        _contacts = new ContactTracker(_shapeOwners);
+        _triggerOverlaps = new TriggerTracker(StillOverlaps);
+        _world.NarrowPhaseFilter = new TriggerAwareFilter(this, _world.NarrowPhaseFilter);
+        _onBegin = _contacts.OnBegin;
+        _onEnd = _contacts.OnEnd;
+        _rayFilter = RayFilter;
     }
 
-    /// <summary>Delivers the contacts the last step recorded, after it, on the main thread.</summary>
+    /// <summary>
+    /// Step on the physics library's worker threads. Off by default: a single-threaded step is
+    /// deterministic, which replays and tests rely on.
+    /// </summary>
+    public bool MultiThreaded { get; set; }
+
+    /// <summary>Gravity in metres per second squared.</summary>
+    public Vector3 Gravity
+    {
+        get => _world.Gravity;
+        set => _world.Gravity = value;
+    }
+
+    /// <summary>Bodies in the world: one per enabled rigid body, one per static collider (colliders enabled since the last step are placed first).</summary>
+    public int BodyCount
+    {
+        get
+        {
+            Prepare();
+            return _bodies.Count;
+        }
+    }
+
+    /// <summary>Colliders in the world.</summary>
+    public int ColliderCount => _colliders.Count;
+
+    /// <summary>Pairs of bodies touching after the last step.</summary>
+    public int TouchingPairCount => _contacts.TouchingPairCount;
+
+    /// <summary>The length of the last step; drag and forces are converted with it.</summary>
+    internal float FixedStepSeconds { get; private set; } = 0.02f;
+
+    /// <summary>
+    /// Casts a ray and reports the nearest collider it hits. <paramref name="direction"/> need not
+    /// be unit length; the distance is in world units. Triggers are skipped unless
+    /// <paramref name="hitTriggers"/>. Sees objects moved by code since the last step. Main thread only.
+    /// </summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = ~0, bool hitTriggers = false)
+    {
+        hit = default;
+        if (direction.LengthSquared() < 1e-12f || maxDistance <= 0f || layerMask == 0)
+        {
+            return false;
+        }
+
+        PrepareForQuery();
+        var dir = Vector3.Normalize(direction);
+        _rayMask = layerMask;
+        _rayHitsTriggers = hitTriggers;
+        var found = CastOnce(origin, dir, maxDistance, out var proxy, out var normal, out var lambda);
+        if (!found)
+        {
+            // A ray exactly along an edge shared by two mesh triangles misses both: try once more a hair to the side.
+            var side = Vector3.Normalize(Vector3.Cross(dir, MathF.Abs(dir.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX));
+            found = CastOnce(origin + (side * EdgeNudge), dir, maxDistance, out proxy, out normal, out lambda);
+        }
+
+        if (!found || proxy is not RigidBodyShape shape || !_shapeOwners.TryGetValue(shape.ShapeId, out var collider))
+        {
+            return false;
+        }
+
+        Vector3 n = normal;
+        if (n.LengthSquared() > 1e-12f)
+        {
+            n = Vector3.Normalize(n);
+        }
+
+        hit = new RaycastHit(lambda, origin + (dir * lambda), n, collider);
+        return true;
+    }
+
+    /// <summary>Casts a ray against the layers of <paramref name="layerMask"/>.</summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, LayerMask layerMask)
+        => Raycast(origin, direction, out hit, maxDistance, layerMask.Value);
+
+    /// <summary>
+    /// Casts a ray in the 2D physics world. The engine has no 2D colliders, so it never hits;
+    /// it exists so that code probing both worlds behaves as it would on 3D-only tracks.
+    /// </summary>
+    public bool Raycast2D(Vector2 origin, Vector2 direction, out RaycastHit2D hit, float distance = float.PositiveInfinity, int layerMask = ~0)
+    {
+        _ = (origin, direction, distance, layerMask);
+        hit = default;
+        return false;
+    }
+
+    /// <summary>Physics phase: advances the simulation by one fixed step (after the fixed updates).</summary>
+    internal void Step(float dt)
+    {
+        FixedStepSeconds = dt;
+        Prepare();
+        foreach (var body in _bodies)
+        {
+            body.BeforeStep(dt);
+        }
+
+        _world.Step(dt, MultiThreaded);
+        foreach (var body in _bodies)
+        {
+            body.AfterStep();
+        }
+
+        TestResolverSkippedTriggers();
+        _contacts.CollectEvents(_events);
+        _triggerOverlaps.CollectEvents(_events);
+    }
+
+    /// <summary>Physics phase, after <see cref="Step"/>: calls the contact callbacks the step recorded, on the main thread.</summary>
     internal void DeliverContacts()
     {
+        if (_events.Count == 0)
+        {
+            return;
+        }
+
+        // Callbacks may disable colliders or end contacts: deliver from a snapshot.
+        _delivering.AddRange(_events);
+        _events.Clear();
+        foreach (var e in _delivering)
+        {
+            Deliver(e);
+        }
+
+        _delivering.Clear();
+    }
+
+    internal void Register(Rigidbody rigidbody)
+    {
+        if (rigidbody.Host is not null)
+        {
+            return;
+        }
+
+        _contacts.Suspended = true;
+        var body = _world.CreateRigidBody();
+        var host = new PhysicsBody(this, body, _nextId++, rigidbody.Transform, rigidbody);
+        rigidbody.Host = host;
+        host.ApplyMotionType();
+        host.ApplySettings();
+        if (rigidbody.QueuedVelocityChange != Vector3.Zero)
+        {
+            host.AddForce(rigidbody.QueuedVelocityChange, ForceMode.VelocityChange);
+            rigidbody.QueuedVelocityChange = Vector3.Zero;
+        }
+
+        body.BeginCollide += _onBegin;
+        body.EndCollide += _onEnd;
+        _bodies.Add(host);
+        _contacts.Suspended = false;
+        _rehostAll = true;
+    }
+
+    internal void Unregister(Rigidbody rigidbody)
+    {
+        if (rigidbody.Host is not { } host)
+        {
+            return;
+        }
+
+        for (var i = host.Colliders.Count - 1; i >= 0; i--)
+        {
+            var c = host.Colliders[i];
+            Detach(c);
+            if (c.IsActiveAndEnabled && !_dirty.Contains(c))
+            {
+                _dirty.Add(c);
+            }
+        }
+
+        RemoveBody(host);
+        rigidbody.Host = null;
+        _rehostAll = true;
+    }
+
+    internal void Register(Collider collider)
+    {
+        if (_colliders.Contains(collider))
+        {
+            return;
+        }
+
+        collider.Id = _nextId++;
+        _colliders.Add(collider);
+        _dirty.Add(collider);
+    }
+
+    internal void Unregister(Collider collider)
+    {
+        Detach(collider);
+        _colliders.Remove(collider);
+        _dirty.Remove(collider);
+        _triggers.Remove(collider);
+        _triggerOverlaps.Forget(collider);
+    }
+
+    internal void MarkShapeDirty(Collider collider)
+    {
+        if (_colliders.Contains(collider) && !_dirty.Contains(collider))
+        {
+            _dirty.Add(collider);
+        }
+    }
+
+    /// <summary>Puts colliders enabled since the last step on their bodies.</summary>
+    internal void Prepare()
+    {
+        if (_rehostAll)
+        {
+            _rehostAll = false;
+            foreach (var c in _colliders)
+            {
+                if (c.Host?.Component != FindBody(c) && !_dirty.Contains(c))
+                {
+                    _dirty.Add(c);
+                }
+            }
+        }
+
+        if (_dirty.Count == 0)
+        {
+            return;
+        }
+
+        foreach (var c in _dirty)
+        {
+            Detach(c);
+            Attach(c);
+        }
+
+        _dirty.Clear();
+    }
+
+    private static Rigidbody? FindBody(Collider collider)
+    {
+        for (var t = collider.Transform; t is not null; t = t.Parent)
+        {
+            var rb = t.GameObject.GetComponent<Rigidbody>();
+            if (rb?.Host is not null)
+            {
+                return rb;
+            }
+        }
+
+        return null;
+    }
+
+    private static void Deliver(ContactEvent e)
+    {
+        switch (e.Kind)
+        {
+            case ContactEventKind.CollisionEnter:
+            case ContactEventKind.CollisionExit:
+                var enter = e.Kind == ContactEventKind.CollisionEnter;
+                DeliverCollision(e.A, e.ColliderA, e.B, e.ColliderB, enter);
+                DeliverCollision(e.B, e.ColliderB, e.A, e.ColliderA, enter);
+                break;
+            case ContactEventKind.TriggerEnter:
+                if (e.ColliderA is { } trigger && e.ColliderB is { } other)
+                {
+                    DeliverTrigger(e.A, trigger, other);
+                    DeliverTrigger(e.B, other, trigger);
+                }
+
+                break;
+        }
+    }
+
+    private static void DeliverCollision(PhysicsBody self, Collider? selfCollider, PhysicsBody other, Collider? otherCollider, bool enter)
+    {
+        var otherObject = otherCollider?.GameObject ?? other.Owner.GameObject;
+        if (!otherObject.IsAlive())
+        {
+            return;
+        }
+
+        var collision = new Collision(otherObject, otherCollider, other.Component);
+        ForEachReceiver(self, selfCollider, enter
+            ? c => c.OnCollisionEnter(collision)
+            : c => c.OnCollisionExit(collision), enter ? "OnCollisionEnter" : "OnCollisionExit");
+    }
+
+    private static void DeliverTrigger(PhysicsBody self, Collider selfCollider, Collider otherCollider)
+    {
+        if (!otherCollider.GameObject.IsAlive())
+        {
+            return;
+        }
+
+        ForEachReceiver(self, selfCollider, c => c.OnTriggerEnter(otherCollider), "OnTriggerEnter");
+    }
+
+    /// <summary>The components of the body's object and, when it sits elsewhere, of the collider's object.</summary>
+    private static void ForEachReceiver(PhysicsBody self, Collider? selfCollider, Action<Component> call, string phase)
+    {
+        var bodyObject = self.Owner.GameObject;
+        CallAll(bodyObject, call, phase);
+        if (selfCollider is not null && selfCollider.GameObject != bodyObject)
+        {
+            CallAll(selfCollider.GameObject, call, phase);
+        }
+    }
+
+    private static void CallAll(GameObject target, Action<Component> call, string phase)
+    {
+        if (!target.IsAlive() || !target.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        var components = target.Components;
+        var count = components.Count;
+        for (var i = 0; i < count && i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.IsActiveAndEnabled)
+            {
+                target.Runtime.Invoke(c, call, phase);
+            }
+        }
+    }
+
+    private void PrepareForQuery()
+    {
+        Prepare();
+        foreach (var body in _bodies)
+        {
+            body.SyncFromTransform();
+        }
+    }
+
+    private void Attach(Collider collider)
+    {
+        var rigidbody = FindBody(collider);
+        var host = rigidbody?.Host ?? CreateStaticBody(collider);
+        var t = collider.Transform;
+        Vector3 offset;
+        Quaternion rotation;
+        if (host.Owner == t)
+        {
+            offset = Vector3.Zero;
+            rotation = Quaternion.Identity;
+        }
+        else
+        {
+            var inverse = Quaternion.Inverse(host.Owner.Rotation);
+            offset = Vector3.Transform(t.Position - host.Owner.Position, inverse);
+            rotation = Quaternion.Normalize(inverse * t.Rotation);
+        }
+
+        collider.CreateShapes(collider.Shapes, offset, rotation, t.LossyScale);
+        _contacts.Suspended = true;
+        if (collider.Shapes.Count > 0)
+        {
+            host.Body.AddShapes(collider.Shapes, MassInertiaUpdateMode.Preserve);
+        }
+
+        _contacts.Suspended = false;
+        foreach (var shape in collider.Shapes)
+        {
+            _shapeOwners[shape.ShapeId] = collider;
+        }
+
+        collider.Host = host;
+        host.Colliders.Add(collider);
+        if (collider.IsTrigger && !_triggers.Contains(collider))
+        {
+            _triggers.Add(collider);
+        }
+
+        if (host.IsDynamic)
+        {
+            host.ApplyMass();
+        }
+    }
+
+    private void Detach(Collider collider)
+    {
+        if (collider.Host is not { } host)
+        {
+            return;
+        }
+
+        _forgetShapes.Clear();
+        foreach (var shape in collider.Shapes)
+        {
+            _forgetShapes.Add(shape.ShapeId);
+            _shapeOwners.Remove(shape.ShapeId);
+        }
+
+        _contacts.Suspended = true;
+        if (host.IsStatic)
+        {
+            RemoveBody(host);
+        }
+        else
+        {
+            if (collider.Shapes.Count > 0)
+            {
+                host.Body.RemoveShapes(collider.Shapes, MassInertiaUpdateMode.Preserve);
+            }
+
+            _contacts.ForgetShapes(_forgetShapes);
+            if (host.IsDynamic)
+            {
+                host.ApplyMass();
+            }
+        }
+
+        _contacts.Suspended = false;
+        collider.Shapes.Clear();
+        host.Colliders.Remove(collider);
+        collider.Host = null;
+        _triggers.Remove(collider);
+        _triggerOverlaps.Forget(collider);
+    }
+
+    private PhysicsBody CreateStaticBody(Collider collider)
+    {
+        var body = _world.CreateRigidBody();
+        var host = new PhysicsBody(this, body, _nextId++, collider.Transform, null);
+        host.ApplyMotionType();
+        host.ApplySettings();
+        body.BeginCollide += _onBegin;
+        body.EndCollide += _onEnd;
+        _bodies.Add(host);
+        return host;
+    }
+
+    private void RemoveBody(PhysicsBody host)
+    {
+        var suspended = _contacts.Suspended;
+        _contacts.Suspended = true;
+        host.Body.BeginCollide -= _onBegin;
+        host.Body.EndCollide -= _onEnd;
+        _contacts.ForgetBody(host);
+        _world.Remove(host.Body);
+        _bodies.Remove(host);
+        _contacts.Suspended = suspended;
+    }
+
+    /// <summary>
+    /// The simulation never pairs two bodies that are both static or kinematic, so a kinematic
+    /// rider entering a static trigger (or a kinematic trigger meeting the static track) would go
+    /// unreported. Such pairs are tested here, on the main thread, after each step.
+    /// </summary>
+    private void TestResolverSkippedTriggers()
+    {
+        foreach (var trigger in _triggers)
+        {
+            if (trigger.Host is not { } triggerHost || triggerHost.IsDynamic || !trigger.IsTrigger)
+            {
+                continue;
+            }
+
+            foreach (var triggerShape in trigger.Shapes)
+            {
+                _queryHits.Clear();
+                _world.DynamicTree.Query(_queryHits, triggerShape.WorldBoundingBox);
+                foreach (var proxy in _queryHits)
+                {
+                    if (proxy is not RigidBodyShape shape || !_shapeOwners.TryGetValue(shape.ShapeId, out var other))
+                    {
+                        continue;
+                    }
+
+                    var otherHost = other.Host;
+                    if (otherHost is null || otherHost == triggerHost || other.IsTrigger || otherHost.IsDynamic
+                        || (otherHost.IsStatic && triggerHost.IsStatic))
+                    {
+                        continue;
+                    }
+
+                    JQuaternion ra = triggerHost.Body.Orientation;
+                    JQuaternion rb = otherHost.Body.Orientation;
+                    JVector pa = triggerHost.Body.Position;
+                    JVector pb = otherHost.Body.Position;
+                    if (NarrowPhase.Overlap(triggerShape, shape, ra, rb, pa, pb))
+                    {
+                        _triggerOverlaps.Record(trigger, other);
+                    }
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// Whether two colliders' shapes overlap now. Asked for an overlap the step did not report:
+    /// a body that fell asleep, or that just woke, is not tested by the simulation for a step.
+    /// </summary>
+    private bool StillOverlaps(Collider trigger, Collider other)
+    {
+        if (trigger.Host is not { } a || other.Host is not { } b)
+        {
+            return false;
+        }
+
+        JQuaternion ra = a.Body.Orientation;
+        JQuaternion rb = b.Body.Orientation;
+        JVector pa = a.Body.Position;
+        JVector pb = b.Body.Position;
+        foreach (var sa in trigger.Shapes)
+        {
+            var boxA = sa.WorldBoundingBox;
+            foreach (var sb in other.Shapes)
+            {
+                var boxB = sb.WorldBoundingBox;
+                if (JBoundingBox.Disjoint(boxA, boxB))
+                {
+                    continue;
+                }
+
+                if (NarrowPhase.Overlap(sa, sb, ra, rb, pa, pb))
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
+    private bool CastOnce(Vector3 origin, Vector3 dir, float maxDistance, out IDynamicTreeProxy? proxy, out JVector normal, out float lambda)
+        => float.IsPositiveInfinity(maxDistance)
+            ? _world.DynamicTree.RayCast(origin, dir, _rayFilter, null, out proxy, out normal, out lambda)
+            : _world.DynamicTree.RayCast(origin, dir, maxDistance, _rayFilter, null, out proxy, out normal, out lambda);
+
+    private bool RayFilter(IDynamicTreeProxy proxy)
+    {
+        if (proxy is not RigidBodyShape shape || !_shapeOwners.TryGetValue(shape.ShapeId, out var collider))
+        {
+            return false;
+        }
+
+        return (_rayHitsTriggers || !collider.IsTrigger) && (_rayMask & (1 << collider.GameObject.Layer)) != 0;
+    }
+
+    /// <summary>
+    /// Wraps the library's narrow-phase filter: a pair with a trigger is recorded and never
+    /// becomes a contact. Runs on worker threads in a multithreaded step; it only reads the shape
+    /// map (written on the main thread between steps) and records under a lock.
+    /// </summary>
+    private sealed class TriggerAwareFilter(PhysicsWorld world, INarrowPhaseFilter? inner) : INarrowPhaseFilter
+    {
+        public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
+        {
+            var owners = world._shapeOwners;
+            if (owners.TryGetValue(shapeA.ShapeId, out var a) && owners.TryGetValue(shapeB.ShapeId, out var b)
+                && (a.IsTrigger || b.IsTrigger))
+            {
+                if (a.IsTrigger != b.IsTrigger)
+                {
+                    world._triggerOverlaps.Record(a.IsTrigger ? a : b, a.IsTrigger ? b : a);
+                }
+
+                return false;
+            }
+
+            return inner?.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration) ?? true;
+        }
     }
 }

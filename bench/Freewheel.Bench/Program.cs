@@ -1,0 +1,20 @@
+using Freewheel.Bench;
+
+// Each bench lives in its own file; add new ones to this table.
+var benches = new Dictionary<string, IBench>(StringComparer.OrdinalIgnoreCase)
+{
+    ["physics"] = new PhysicsBench(),
+};
+
+if (args.Length == 0 || !benches.TryGetValue(args[0], out var bench))
+{
+    Console.WriteLine("usage: Freewheel.Bench <bench> [options]");
+    foreach (var (name, b) in benches)
+    {
+        Console.WriteLine($"  {name,-10} {b.Description}");
+    }
+
+    return args.Length == 0 ? 0 : 2;
+}
+
+return bench.Run(args[1..]);

@@ -1,0 +1,37 @@
+using System.Numerics;
+using Freewheel.Engine.Mathematics;
+using Freewheel.Engine.Objects;
+using Freewheel.Engine.Physics;
+
+namespace Freewheel.Game.Race;
+
+/// <summary>Tilts a bicycle to the slope under it: only its pitch follows the ground; in the air it keeps its attitude.</summary>
+public class RotationController : Component
+{
+    /// <summary>How quickly the pitch follows the ground (interpolation factor per second).</summary>
+    public float rotationSpeed;
+
+    /// <summary>Layers that count as ground.</summary>
+    public LayerMask groundLayer = LayerMask.Everything;
+
+    /// <summary>Update phase: one downward ray, then a step of spherical interpolation toward the slope's pitch.</summary>
+    protected override void Update()
+    {
+        if (!Runtime.Physics.Raycast(Transform.Position, -Vector3.UnitY, out var hit, float.PositiveInfinity, groundLayer))
+        {
+            return;
+        }
+
+        if (hit.Distance > 2f)
+        {
+            return;
+        }
+
+        var current = Transform.Rotation;
+        var target = VectorMath.FromToRotation(Transform.Up, hit.Normal) * current;
+        var targetEuler = EulerAngles.FromQuaternion(target);
+        var currentEuler = Transform.EulerAngles;
+        var pitchOnly = EulerAngles.ToQuaternion(new Vector3(targetEuler.X, currentEuler.Y, currentEuler.Z));
+        Transform.Rotation = Quaternion.Slerp(current, pitchOnly, Runtime.Time.DeltaTime * rotationSpeed);
+    }
+}

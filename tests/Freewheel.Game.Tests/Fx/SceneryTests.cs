@@ -1,0 +1,146 @@
+using System.Numerics;
+using Freewheel.Engine.Logging;
+using Freewheel.Engine.Objects;
+using Freewheel.Engine.Rendering;
+using Freewheel.Engine.Ui;
+using Freewheel.Game.Fx;
+using Freewheel.Game.Tests.Race;
+
+namespace Freewheel.Game.Tests.Fx;
+
+public class SceneryTests
+{
+    [Fact]
+    public void A_texture_scroller_without_a_renderer_logs_one_error_and_stays_disabled()
+    {
+        TextureScroller scroller = null!;
+        var host = TestScene.Start(ctx => scroller = ctx.CreateObject("Water").AddComponent<TextureScroller>());
+        host.RunFrames(30);
+        Assert.False(scroller.Enabled);
+        Assert.Equal(["Renderer component not found!"], host.LogLines.Messages(LogKind.Error));
+    }
+
+    [Fact]
+    public void A_texture_scroller_offsets_diagonally_by_game_time_and_scroll_uv_runs_along_the_second_axis()
+    {
+        MeshRenderer belt = null!, river = null!;
+        var host = TestScene.Start(ctx =>
+        {
+            var beltObject = ctx.CreateObject("Belt");
+            belt = beltObject.AddComponent<MeshRenderer>();
+            var scroller = beltObject.AddComponent<TextureScroller>();
+            scroller.scrollSpeed = 0.25f;
+            scroller.texturePropertyName = "_DetailTex";
+            var riverObject = ctx.CreateObject("River");
+            river = riverObject.AddComponent<MeshRenderer>();
+            riverObject.AddComponent<ScrollUV>().speed = 0.5f;
+        }, frameSeconds: 0.02);
+        host.RunFrames(101); // two seconds after the first frame
+        Assert.Equal(new Vector2(0.5f, 0.5f), belt.Material.GetTextureOffset("_DetailTex"), new Vector2Comparer(1e-4f));
+        Assert.Equal(new Vector2(0f, -1f), river.Material.GetTextureOffset("_MainTex"), new Vector2Comparer(1e-4f));
+    }
+
+    [Fact]
+    public void Two_quick_swirls_make_one_full_turn_only()
+    {
+        RotateAroundY swirl = null!;
+        var host = TestScene.Start(ctx =>
+        {
+            var prop = ctx.CreateObject("Portal");
+            prop.Transform.LocalEulerAngles = new Vector3(0, 90, 0);
+            swirl = prop.AddComponent<RotateAroundY>();
+        }, frameSeconds: 0.02);
+        host.RunFrames(1);
+        swirl.TriggerSwirl();
+        host.RunFrames(25);
+        swirl.TriggerSwirl(); // half a second in: ignored
+        Assert.Equal(-270f, swirl.targetAngle);
+        host.RunFrames(25); // each frame sets the angle for the time before it: 0.98 s of the 2 s turn
+        Assert.Equal(90f - (360f * 0.98f / 2f) + 360f, swirl.Transform.LocalEulerAngles.Y, 1);
+        host.RunFrames(60);
+        Assert.False(swirl.isRotating);
+        Assert.Equal(90f, swirl.Transform.LocalEulerAngles.Y, 1);
+        host.RunFrames(60);
+        Assert.Equal(90f, swirl.Transform.LocalEulerAngles.Y, 1); // and it stays there
+    }
+
+    [Fact]
+    public void Rotate_turns_a_prop_100_degrees_per_second_about_the_vertical()
+    {
+        GameObject prop = null!;
+        var host = TestScene.Start(ctx =>
+        {
+            prop = ctx.CreateObject("Fan");
+            prop.Transform.EulerAngles = new Vector3(20, 10, 0);
+            prop.AddComponent<Rotate>();
+        }, frameSeconds: 0.02);
+        host.RunFrames(1);
+        host.RunFrames(50);
+        var e = prop.Transform.EulerAngles;
+        Assert.Equal(110f, e.Y, 1);
+        Assert.Equal(20f, e.X, 1);
+    }
+
+    [Fact]
+    public void Rain_switched_off_by_the_level_set_up_is_shown_a_second_later_and_snow_at_once()
+    {
+        GameObject rain = null!, snow = null!;
+        var host = TestScene.Start(ctx =>
+        {
+            var weather = ctx.CreateObject("Weather").AddComponent<WeatherFx>();
+            rain = ctx.CreateObject("Rain");
+            snow = ctx.CreateObject("Snow");
+            rain.SetActive(false);
+            snow.SetActive(false);
+            weather.rainFx = rain;
+            weather.snowFx = snow;
+            ctx.CreateObject("RainSwitch").AddComponent<ActivateRain>();
+            ctx.CreateObject("SnowSwitch").AddComponent<ActivateSnow>();
+        }, frameSeconds: 0.02);
+        host.RunFrames(1);
+        Assert.True(snow.ActiveSelf);
+        WeatherFx.instance!.rainFx!.SetActive(false); // the level's own flag says no rain
+        host.RunFrames(45);
+        Assert.False(rain.ActiveSelf);
+        host.RunFrames(10);
+        Assert.True(rain.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_boss_promotion_fog_is_set_each_time_its_object_is_shown()
+    {
+        GameObject promo = null!;
+        var red = new Color(0.8f, 0.1f, 0.1f);
+        var host = TestScene.Start(ctx =>
+        {
+            promo = ctx.CreateObject("Promo");
+            promo.AddComponent<BossPromoFogAdjustment>().color = red;
+        });
+        var fog = promo.Scene!.RenderSettings;
+        Assert.Equal((red, 10f), (fog.FogColor, fog.FogStartDistance));
+        promo.SetActive(false);
+        fog.FogColor = Color.White;
+        fog.FogStartDistance = 0f;
+        promo.SetActive(true);
+        Assert.Equal((red, 10f), (fog.FogColor, fog.FogStartDistance));
+    }
+
+    [Fact]
+    public void The_fps_label_is_red_centred_sized_by_the_screen_and_shows_the_smoothed_rate()
+    {
+        var host = TestScene.Start(ctx => ctx.CreateObject("Fps").AddComponent<fpsDisplay>(), frameSeconds: 1.0 / 50.0);
+        host.Runtime.Input.WindowSize = new Vector2(1280, 720);
+        host.RunFrames(300);
+        var gui = new ImmediateGui();
+        gui.RunPass(host.Runtime);
+        var label = Assert.Single(gui.Labels);
+        Assert.Equal(new GuiLabel(0, 60, 1280, 14, "50 fps", 24, Color.Red, true), label);
+    }
+
+    private sealed class Vector2Comparer(float tolerance) : IEqualityComparer<Vector2>
+    {
+        public bool Equals(Vector2 x, Vector2 y) => Vector2.Distance(x, y) <= tolerance;
+
+        public int GetHashCode(Vector2 obj) => 0;
+    }
+}
