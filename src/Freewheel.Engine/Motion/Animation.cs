@@ -58,7 +58,7 @@ public sealed class Animation : Component
     public void Stop() => CurrentClip = null;
 
     /// <summary>Enable phase: plays the default clip when set to play automatically.</summary>
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (PlayAutomatically)
         {
@@ -67,7 +67,7 @@ public sealed class Animation : Component
     }
 
     /// <summary>Update phase: advances the clip and stops it at its end.</summary>
-    protected internal override void Update()
+    protected override void Update()
     {
         if (CurrentClip is null)
         {

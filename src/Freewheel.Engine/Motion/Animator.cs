@@ -56,7 +56,7 @@ public sealed class Animator : Component
     public void SetLookAtPosition(Vector3 position) => LookAtPosition = position;
 
     /// <summary>Late-update phase: the IK pass, once per layer, over the IK components of this object.</summary>
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         _receivers.Clear();
         GameObject.GetComponents(_receivers);

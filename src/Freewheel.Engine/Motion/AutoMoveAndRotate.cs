@@ -13,7 +13,7 @@ public sealed class AutoMoveAndRotate : Component
     public Vector3 RotateDegreesPerSecond { get; set; }
 
     /// <summary>Update phase: applies one frame of movement and turning.</summary>
-    protected internal override void Update()
+    protected override void Update()
     {
         var dt = Runtime.Time.DeltaTime;
         if (MoveUnitsPerSecond != Vector3.Zero)

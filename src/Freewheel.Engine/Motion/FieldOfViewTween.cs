@@ -42,7 +42,7 @@ public sealed class FieldOfViewTween : Component
     }
 
     /// <summary>Update phase: moves the field of view along the ease-out curve.</summary>
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!IsRunning || _camera is null)
         {

@@ -48,7 +48,7 @@ public sealed class LookAtConstraint : Component
     }
 
     /// <summary>Late-update phase: looks at the target point.</summary>
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (ConstraintActive && TargetPoint() is { } target)
         {

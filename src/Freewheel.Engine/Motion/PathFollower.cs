@@ -54,7 +54,7 @@ public sealed class PathFollower : Component
     }
 
     /// <summary>Update phase: advances by follow speed × frame time while following.</summary>
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!Following || _path is null || FollowSpeed == 0f)
         {

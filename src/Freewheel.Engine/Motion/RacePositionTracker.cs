@@ -59,5 +59,5 @@ public sealed class RacePositionTracker : Component
     }
 
     /// <summary>Late-update phase: ranks after every racer has moved this frame.</summary>
-    protected internal override void LateUpdate() => Rank();
+    protected override void LateUpdate() => Rank();
 }

@@ -31,14 +31,14 @@ public sealed class ThirdPersonInput : Component
     }
 
     /// <summary>Created: becomes <see cref="Instance"/> and finds its motor.</summary>
-    protected internal override void Awake()
+    protected override void Awake()
     {
         Instance = this;
         Motor ??= GameObject.GetComponent<ThirdPersonMotor>();
     }
 
     /// <summary>Destroyed: forgets the instance if it is this one.</summary>
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (Instance == this)
         {
@@ -47,7 +47,7 @@ public sealed class ThirdPersonInput : Component
     }
 
     /// <summary>Update phase: writes the motor's input vector and turning speed.</summary>
-    protected internal override void Update()
+    protected override void Update()
     {
         if (Motor is null)
         {

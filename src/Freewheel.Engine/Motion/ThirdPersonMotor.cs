@@ -67,7 +67,7 @@ public sealed class ThirdPersonMotor : Component
     public Vector3 MoveDirection { get; private set; }
 
     /// <summary>Created: becomes <see cref="Instance"/> and switches the ground snap on unless jumping is active.</summary>
-    protected internal override void Awake()
+    protected override void Awake()
     {
         Instance = this;
         if (GroundSnap is not null && !(IsJumpActive?.Invoke() ?? false))
@@ -77,7 +77,7 @@ public sealed class ThirdPersonMotor : Component
     }
 
     /// <summary>Destroyed: forgets the instance if it is this one.</summary>
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (Instance == this)
         {
@@ -86,7 +86,7 @@ public sealed class ThirdPersonMotor : Component
     }
 
     /// <summary>Physics phase, before each step: speed, velocity, turning and extra gravity.</summary>
-    protected internal override void FixedUpdate()
+    protected override void FixedUpdate()
     {
         var rb = GameObject.GetComponent<Rigidbody>();
         if (rb is null || rb.IsKinematic)

@@ -35,10 +35,10 @@ public abstract class Collider : Component
     internal List<RigidBodyShape> Shapes { get; } = [];
 
     /// <summary>Registers with the world: enable phase (activation or <see cref="Component.Enabled"/>).</summary>
-    protected internal override void OnEnable() => Runtime.Physics.Register(this);
+    protected override void OnEnable() => Runtime.Physics.Register(this);
 
     /// <summary>Leaves the world at once: disable phase (deactivation, disable or destruction).</summary>
-    protected internal override void OnDisable() => Runtime.Physics.Unregister(this);
+    protected override void OnDisable() => Runtime.Physics.Unregister(this);
 
     /// <summary>Creates the shapes in the host body's frame: <paramref name="offset"/> and
     /// <paramref name="rotation"/> place this object in the host, <paramref name="scale"/> is its world scale.</summary>

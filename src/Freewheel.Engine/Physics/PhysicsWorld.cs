@@ -329,8 +329,8 @@ public sealed class PhysicsWorld
 
         var collision = new Collision(otherObject, otherCollider, other.Component);
         ForEachReceiver(self, selfCollider, enter
-            ? c => c.OnCollisionEnter(collision)
-            : c => c.OnCollisionExit(collision), enter ? "OnCollisionEnter" : "OnCollisionExit");
+            ? c => c.CallCollisionEnter(collision)
+            : c => c.CallCollisionExit(collision), enter ? "OnCollisionEnter" : "OnCollisionExit");
     }
 
     private static void DeliverTrigger(PhysicsBody self, Collider selfCollider, Collider otherCollider)
@@ -340,7 +340,7 @@ public sealed class PhysicsWorld
             return;
         }
 
-        ForEachReceiver(self, selfCollider, c => c.OnTriggerEnter(otherCollider), "OnTriggerEnter");
+        ForEachReceiver(self, selfCollider, c => c.CallTriggerEnter(otherCollider), "OnTriggerEnter");
     }
 
     /// <summary>The components of the body's object and, when it sits elsewhere, of the collider's object.</summary>

@@ -183,10 +183,10 @@ public sealed class Rigidbody : Component
     public void WakeUp() => Host?.SetAwake(true);
 
     /// <summary>Enters the world: enable phase (activation of its object).</summary>
-    protected internal override void OnEnable() => Runtime.Physics.Register(this);
+    protected override void OnEnable() => Runtime.Physics.Register(this);
 
     /// <summary>Leaves the world at once, handing its colliders back to static bodies or a parent body: disable phase.</summary>
-    protected internal override void OnDisable() => Runtime.Physics.Unregister(this);
+    protected override void OnDisable() => Runtime.Physics.Unregister(this);
 
     private PhysicsBody RequireHost()
         => Host ?? throw new InvalidOperationException($"{this} is not in the physics world (its object is inactive).");

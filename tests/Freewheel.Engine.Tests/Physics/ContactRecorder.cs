@@ -18,9 +18,9 @@ internal sealed class ContactRecorder : Component
 
     public int TriggersWith(string name) => Triggers.Count(n => n == name);
 
-    protected internal override void OnCollisionEnter(Collision collision) => Enters.Add(collision.GameObject.Name);
+    protected override void OnCollisionEnter(Collision collision) => Enters.Add(collision.GameObject.Name);
 
-    protected internal override void OnCollisionExit(Collision collision) => Exits.Add(collision.GameObject.Name);
+    protected override void OnCollisionExit(Collision collision) => Exits.Add(collision.GameObject.Name);
 
-    protected internal override void OnTriggerEnter(Collider other) => Triggers.Add(other.GameObject.Name);
+    protected override void OnTriggerEnter(Collider other) => Triggers.Add(other.GameObject.Name);
 }

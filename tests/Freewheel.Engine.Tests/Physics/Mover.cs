@@ -9,7 +9,7 @@ internal sealed class Mover : Component
 {
     public float SpeedX { get; set; }
 
-    protected internal override void FixedUpdate()
+    protected override void FixedUpdate()
     {
         var rb = GameObject.GetComponent<Rigidbody>()!;
         rb.MovePosition(rb.Position + new Vector3(SpeedX * Runtime.Time.FixedDeltaTime, 0, 0));
