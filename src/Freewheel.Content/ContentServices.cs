@@ -1,5 +1,7 @@
+using Freewheel.Engine.Store;
 using Freewheel.Platform.Companion;
 using Freewheel.Platform.Device;
+using Freewheel.Platform.Services;
 
 namespace Freewheel.Content;
 
@@ -7,7 +9,16 @@ namespace Freewheel.Content;
 /// <param name="Device">Network, device facts and the browser.</param>
 /// <param name="Companion">The companion library.</param>
 /// <param name="PrivacyPolicyAddress">The privacy policy page.</param>
-public sealed record ContentServices(DeviceServices Device, ICompanionLibrary Companion, string PrivacyPolicyAddress)
+/// <param name="Online">Ads, analytics, remote configuration, toast.</param>
+/// <param name="Store">The saved progress, for the components that address it directly.</param>
+/// <param name="Haptics">The device's vibrator.</param>
+public sealed record ContentServices(
+    DeviceServices Device,
+    ICompanionLibrary Companion,
+    string PrivacyPolicyAddress,
+    OnlineServices Online,
+    IKeyValueStore Store,
+    IHaptics Haptics)
 {
     /// <summary>The privacy policy page shown when no other is configured.</summary>
     public const string DefaultPrivacyPolicyAddress = "https://freewheel.example/privacy";

@@ -7,8 +7,11 @@ namespace Freewheel.Content;
 /// <summary>The game's build list: every scene, at its build index, with the builder of its content.</summary>
 public static class GameContent
 {
-    /// <summary>Builds the list with the services the scenes hand to their components.</summary>
-    public static BuildList CreateBuildList(ContentServices services)
+    /// <summary>
+    /// Builds the list. The services are asked for when a scene is built, so the runtime (which the
+    /// online services deliver into) can exist before them.
+    /// </summary>
+    public static BuildList CreateBuildList(Func<ContentServices> services)
     {
         var scenes = new List<SceneDefinition> { StartupScene.Definition(services) };
         foreach (var environment in Enum.GetValues<SceneType>())

@@ -20,12 +20,13 @@ public static class StartupScene
     /// <summary>Boss races in the catalogue.</summary>
     public const int BossCount = 4;
 
-    public static SceneDefinition Definition(ContentServices services)
-        => new(SceneNames.StartupIndex, SceneNames.Startup, ctx => Build(ctx, services));
+    public static SceneDefinition Definition(Func<ContentServices> services)
+        => new(SceneNames.StartupIndex, SceneNames.Startup, ctx => Build(ctx, services()));
 
     private static void Build(SceneBuildContext ctx, ContentServices services)
     {
         BuildSessionController(ctx);
+        BuildOnlineServices(ctx, services);
         BuildWatchdog(ctx, services);
         var companion = ctx.CreateObject("CompanionBridge").AddComponent<UseOfPrefListner>();
         companion.Companion = services.Companion;
@@ -42,6 +43,35 @@ public static class StartupScene
         manager.NormalFOV = 60f;
         manager.PulledFOV = 72f;
         manager.FOVChangeTime = 0.6f;
+    }
+
+    private static void BuildOnlineServices(SceneBuildContext ctx, ContentServices services)
+    {
+        var online = services.Online;
+        var config = online.AdsConfig;
+        var ads = ctx.CreateObject("AdsManager").AddComponent<AdsManager>();
+        ads.SdkKey = config.SdkKey;
+        ads.InterstitialAdUnitId = config.InterstitialAdUnitId;
+        ads.RewardedAdUnitId = config.RewardedAdUnitId;
+        ads.BannerAdUnitId = config.BannerAdUnitId;
+        ads.AppOpenAdUnitId = config.AppOpenAdUnitId;
+        ads.AdNetwork = online.Ads;
+        ads.Network = services.Device.Network;
+        ads.Analytics = online.Analytics;
+        ads.GameAnalytics = online.GameAnalytics;
+        ads.Toast = online.Toast;
+
+        ctx.CreateObject("Data_PF").AddComponent<Data_PF>().GameAnalytics = online.GameAnalytics;
+
+        var analytics = ctx.CreateObject("AnalyticsCall").AddComponent<AnalyticsCall>();
+        analytics.Analytics = online.Analytics;
+        analytics.RemoteConfig = online.RemoteConfig;
+
+        var abTest = ctx.CreateObject("ABTestController").AddComponent<ABTestController>();
+        abTest.GameAnalytics = online.GameAnalytics;
+        abTest.Store = services.Store;
+
+        ctx.CreateObject("AttributionCustomEvent").AddComponent<AttributionCustomEvent>().Attribution = online.Attribution;
     }
 
     private static void BuildWatchdog(SceneBuildContext ctx, ContentServices services)

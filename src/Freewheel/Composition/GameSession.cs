@@ -8,6 +8,7 @@ using Freewheel.Engine.Timing;
 using Freewheel.Game.Core;
 using Freewheel.Platform.Companion;
 using Freewheel.Platform.Device;
+using Freewheel.Platform.Services;
 
 namespace Freewheel.Composition;
 
@@ -44,12 +45,24 @@ public sealed class GameSession : IDisposable
         Browser = new SystemBrowser(Log) { LaunchProcess = environment("CI") is null };
         Companion = new LocalCompanionLibrary(DataDirectory, clock);
 
-        var services = new ContentServices(
+        Haptics = new RecordingHaptics();
+
+        ContentServices? services = null;
+        Runtime = new GameRuntime(GameContent.CreateBuildList(() => services!), clock, Log, options.Seed ?? DefaultSeed);
+        Runtime.FrameEnded += _autoSave.OnFrameEnded;
+        Online = new OnlineServices(Runtime, Network, new OnlineServicesOptions
+        {
+            DataFolder = DataDirectory,
+            AdFillRate = options.AdFill,
+            RemoteConfigPath = options.RemoteConfig,
+        });
+        services = new ContentServices(
             new DeviceServices(Network, DeviceInfo, Browser),
             Companion,
-            ContentServices.DefaultPrivacyPolicyAddress);
-        Runtime = new GameRuntime(GameContent.CreateBuildList(services), clock, Log, options.Seed ?? DefaultSeed);
-        Runtime.FrameEnded += _autoSave.OnFrameEnded;
+            ContentServices.DefaultPrivacyPolicyAddress,
+            Online,
+            Store,
+            Haptics);
     }
 
     public GameOptions Options { get; }
@@ -68,6 +81,10 @@ public sealed class GameSession : IDisposable
 
     public LocalCompanionLibrary Companion { get; }
 
+    public OnlineServices Online { get; }
+
+    public RecordingHaptics Haptics { get; }
+
     public GameRuntime Runtime { get; }
 
     /// <summary>Loads the start-up scene.</summary>
@@ -77,6 +94,7 @@ public sealed class GameSession : IDisposable
     public void Dispose()
     {
         _autoSave.Dispose();
+        Online.Dispose();
         _logFile.Dispose();
     }
 }

@@ -10,6 +10,7 @@ using Freewheel.Game.Services;
 using Freewheel.Game.Ui;
 using Freewheel.Platform.Companion;
 using Freewheel.Platform.Device;
+using Freewheel.Platform.Services;
 
 namespace Freewheel.Game.Tests.Fixtures;
 
@@ -19,7 +20,7 @@ namespace Freewheel.Game.Tests.Fixtures;
 /// </summary>
 public sealed class GameWorld
 {
-    public GameWorld(KeyValueStore? store = null, NetworkReachability network = NetworkReachability.ReachableViaLocalAreaNetwork, double frameSeconds = 1.0 / 60.0)
+    public GameWorld(KeyValueStore? store = null, NetworkReachability network = NetworkReachability.ReachableViaLocalAreaNetwork, double frameSeconds = 1.0 / 60.0, double adFill = 1.0)
     {
         ResetStatics();
         Store = store ?? new KeyValueStore();
@@ -30,8 +31,13 @@ public sealed class GameWorld
         Device = new DesktopDeviceInfo("1.2.3");
         Browser = new SystemBrowser(Log) { LaunchProcess = false };
         Companion = new LocalCompanionLibrary(null, clock);
-        var services = new ContentServices(new DeviceServices(Network, Device, Browser), Companion, ContentServices.DefaultPrivacyPolicyAddress);
-        Host = new HeadlessHost(GameContent.CreateBuildList(services), frameSeconds, seed: 7, log: Log, clock: clock);
+        Haptics = new RecordingHaptics();
+        ContentServices? services = null;
+        Host = new HeadlessHost(GameContent.CreateBuildList(() => services!), frameSeconds, seed: 7, log: Log, clock: clock);
+        Online = new OnlineServices(Host.Runtime, Network, new OnlineServicesOptions { AdFillRate = adFill, UtcNow = () => new DateTime(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc) });
+        Online.Ads.InitDelaySeconds = 0;
+        Online.Ads.LatencySeconds = 0;
+        services = new ContentServices(new DeviceServices(Network, Device, Browser), Companion, ContentServices.DefaultPrivacyPolicyAddress, Online, Store, Haptics);
     }
 
     public HeadlessHost Host { get; }
@@ -51,6 +57,10 @@ public sealed class GameWorld
     public SystemBrowser Browser { get; }
 
     public LocalCompanionLibrary Companion { get; }
+
+    public OnlineServices Online { get; }
+
+    public RecordingHaptics Haptics { get; }
 
     /// <summary>The loaded scene's name.</summary>
     public string SceneName => Runtime.Scenes.ActiveScene.Name;
@@ -74,7 +84,16 @@ public sealed class GameWorld
         GameConstants.firstTenAi = 0;
         LoadingBar.isAd = false;
         AdsManager.Insatance = null;
+        AdsManager.ExtraAd = 0;
+        AdsManager.ExtraAdCheckDelay = 10;
         AdsManager.ContinuousBossPromo = true;
+        AdsManager.DelayAdShown = false;
+        AdsManager.isInterstialAdPresent = true;
+        Data_PF.AdType = 0;
+        Data_PF.Rewards.Clear();
+        AnalyticsCall.Instance = null;
+        AttributionCustomEvent.Instance = null;
+        ABTestController.Boss1FreeTest = 0;
         CheckInternet.ResetInstance();
         PrefListner.Reset();
     }
