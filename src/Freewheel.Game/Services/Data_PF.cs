@@ -43,14 +43,8 @@ public sealed class Data_PF : Component
         active?.GameAnalytics?.AddAdEvent(GameAdAction.RewardReceived, GameAdType.RewardedVideo, "Rewarded", name);
     }
 
-    /// <summary>Creation: becomes the dispatcher that reports rewards.</summary>
-    protected override void Awake()
-    {
-        if (!s_active.IsAlive())
-        {
-            s_active = this;
-        }
-    }
+    /// <summary>Creation: becomes the dispatcher that reports rewards (the latest created one reports).</summary>
+    protected override void Awake() => s_active = this;
 
     /// <summary>Before the first frame: kept across scene loads.</summary>
     protected override void Start() => Runtime.DontDestroyOnLoad(GameObject);
