@@ -1,9 +1,11 @@
 using Freewheel.Bench;
+using Freewheel.Bench.Render;
 
 // Each bench lives in its own file; add new ones to this table.
 var benches = new Dictionary<string, IBench>(StringComparer.OrdinalIgnoreCase)
 {
     ["physics"] = new PhysicsBench(),
+    ["render"] = new RenderBenchEntry(),
 };
 
 if (args.Length == 0 || !benches.TryGetValue(args[0], out var bench))

@@ -8,8 +8,8 @@ public static class PlaceholderScene
 {
     public static SceneDefinition Definition(int buildIndex, string name) => new(buildIndex, name, ctx =>
     {
-        var canvas = UiFactory.Canvas(ctx.Runtime, name + "Canvas");
-        UiFactory.Panel(canvas.Transform, "Background", Palette.Dusk, Placement.Fill);
-        UiFactory.Label(canvas.Transform, "SceneName", name, 120f, Palette.White, Placement.Band(0.5f, 200f));
+        var canvas = PanelBuilder.Canvas(ctx.Runtime, name + "Canvas");
+        PanelBuilder.Panel(canvas.Transform, "Background", Palette.Dusk, Placement.Fill);
+        PanelBuilder.Label(canvas.Transform, "SceneName", name, 120f, Palette.White, Placement.Band(0.5f, 200f));
     });
 }

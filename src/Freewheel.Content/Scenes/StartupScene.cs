@@ -77,39 +77,39 @@ public static class StartupScene
     private static void BuildWatchdog(SceneBuildContext ctx, ContentServices services)
     {
         // An overlay canvas: the offline panel covers everything, ads included.
-        var root = UiFactory.Canvas(ctx.Runtime, "InternetWatchdog", sortOrder: 1000);
+        var root = PanelBuilder.Canvas(ctx.Runtime, "InternetWatchdog", sortOrder: 1000);
         var watchdog = root.AddComponent<CheckInternet>();
         watchdog.Network = services.Device.Network;
 
-        var panel = UiFactory.Panel(root.Transform, "NoInternetPanel", Palette.Shade, Placement.Fill);
-        var card = UiFactory.Panel(panel.Transform, "Card", Palette.Night, Placement.At(0.5f, 0.5f, 900, 520), cornerRadius: 36f);
-        UiFactory.Label(card.Transform, "Title", "No internet connection", 64f, Palette.White, Placement.Band(0f, 100f, 40f, 90f));
-        UiFactory.Label(card.Transform, "Message", "Freewheel needs a connection to play.\nCheck your network and try again.", 38f, Palette.Mist, Placement.Band(0.45f, 140f, 60f));
-        UiFactory.Button(card.Transform, "RetryButton", "Retry", Palette.Orange, Placement.At(0.5f, 1f, 360, 110, 0f, -95f), watchdog.Retry, 50f);
+        var panel = PanelBuilder.Panel(root.Transform, "NoInternetPanel", Palette.Shade, Placement.Fill);
+        var card = PanelBuilder.Panel(panel.Transform, "Card", Palette.Night, Placement.At(0.5f, 0.5f, 900, 520), cornerRadius: 36f);
+        PanelBuilder.Label(card.Transform, "Title", "No internet connection", 64f, Palette.White, Placement.Band(0f, 100f, 40f, 90f));
+        PanelBuilder.Label(card.Transform, "Message", "Freewheel needs a connection to play.\nCheck your network and try again.", 38f, Palette.Mist, Placement.Band(0.45f, 140f, 60f));
+        PanelBuilder.Button(card.Transform, "RetryButton", "Retry", Palette.Orange, Placement.At(0.5f, 1f, 360, 110, 0f, -95f), watchdog.Retry, 50f);
         watchdog.PanelToShow = panel.GameObject;
         panel.GameObject.SetActive(false);
     }
 
     private static void BuildSplashScreen(SceneBuildContext ctx, ContentServices services)
     {
-        var canvas = UiFactory.Canvas(ctx.Runtime, "SplashCanvas");
+        var canvas = PanelBuilder.Canvas(ctx.Runtime, "SplashCanvas");
         var splash = canvas.AddComponent<SplashController>();
         splash.Device = services.Device.Info;
         splash.Browser = services.Device.Browser;
         splash.policyLink = services.PrivacyPolicyAddress;
 
-        UiFactory.Panel(canvas.Transform, "Background", Palette.Night, Placement.Fill);
-        UiFactory.Panel(canvas.Transform, "Horizon", Palette.Dusk, Placement.Band(0.78f, 480f, 0f, 0f));
-        UiFactory.Label(canvas.Transform, "Title", "FREEWHEEL", 190f, Palette.Sun, Placement.Band(0.33f, 240f));
-        UiFactory.Label(canvas.Transform, "Tagline", "Downhill. Flat out. No brakes.", 50f, Palette.Mist, Placement.Band(0.45f, 80f));
+        PanelBuilder.Panel(canvas.Transform, "Background", Palette.Night, Placement.Fill);
+        PanelBuilder.Panel(canvas.Transform, "Horizon", Palette.Dusk, Placement.Band(0.78f, 480f, 0f, 0f));
+        PanelBuilder.Label(canvas.Transform, "Title", "FREEWHEEL", 190f, Palette.Sun, Placement.Band(0.33f, 240f));
+        PanelBuilder.Label(canvas.Transform, "Tagline", "Downhill. Flat out. No brakes.", 50f, Palette.Mist, Placement.Band(0.45f, 80f));
 
-        var loadingCycle = UiFactory.Group(canvas.Transform, "LoadingCycle");
-        var track = UiFactory.Panel(loadingCycle.Transform, "BarTrack", Palette.Rgb(0x0F1830), Placement.At(0.5f, 0.72f, 1000, 44), cornerRadius: 22f);
-        var fill = UiFactory.Panel(track.Transform, "BarFill", Palette.Orange, Placement.Fill, cornerRadius: 22f);
+        var loadingCycle = PanelBuilder.Group(canvas.Transform, "LoadingCycle");
+        var track = PanelBuilder.Panel(loadingCycle.Transform, "BarTrack", Palette.Rgb(0x0F1830), Placement.At(0.5f, 0.72f, 1000, 44), cornerRadius: 22f);
+        var fill = PanelBuilder.Panel(track.Transform, "BarFill", Palette.Orange, Placement.Fill, cornerRadius: 22f);
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
-        var loadingText = UiFactory.Label(loadingCycle.Transform, "LoadingText", "Loading…", 40f, Palette.White, Placement.At(0.5f, 0.72f, 1000, 60, 0f, 70f));
-        var adText = UiFactory.Label(loadingCycle.Transform, "AdText", "An advertisement may play before the next screen", 36f, Palette.Mist, Placement.At(0.5f, 0.72f, 1200, 60, 0f, 70f));
+        var loadingText = PanelBuilder.Label(loadingCycle.Transform, "LoadingText", "Loading…", 40f, Palette.White, Placement.At(0.5f, 0.72f, 1000, 60, 0f, 70f));
+        var adText = PanelBuilder.Label(loadingCycle.Transform, "AdText", "An advertisement may play before the next screen", 36f, Palette.Mist, Placement.At(0.5f, 0.72f, 1200, 60, 0f, 70f));
         adText.GameObject.SetActive(false);
         var bar = loadingCycle.AddComponent<LoadingBar>();
         bar.fillImage = fill;
@@ -117,16 +117,16 @@ public static class StartupScene
         bar.adText = adText.GameObject;
         bar.Enabled = false;
 
-        var version = UiFactory.Label(canvas.Transform, "VersionText", string.Empty, 32f, Palette.Mist, Placement.At(1f, 1f, 420, 60, -230f, -45f), TextAlignment.Right);
+        var version = PanelBuilder.Label(canvas.Transform, "VersionText", string.Empty, 32f, Palette.Mist, Placement.At(1f, 1f, 420, 60, -230f, -45f), TextAlignment.Right);
 
-        UiFactory.Button(canvas.Transform, "PrivacyLink", "Privacy policy", Palette.Dusk, Placement.At(0f, 1f, 340, 80, 200f, -60f), splash.ShowPrivacyPolicyPanel, 34f);
+        PanelBuilder.Button(canvas.Transform, "PrivacyLink", "Privacy policy", Palette.Dusk, Placement.At(0f, 1f, 340, 80, 200f, -60f), splash.ShowPrivacyPolicyPanel, 34f);
 
-        var privacy = UiFactory.Panel(canvas.Transform, "PrivacyPolicyPanel", Palette.Shade, Placement.Fill);
-        var card = UiFactory.Panel(privacy.Transform, "Card", Palette.Ink, Placement.At(0.5f, 0.5f, 1100, 620), cornerRadius: 36f);
-        UiFactory.Label(card.Transform, "Title", "Privacy policy", 64f, Palette.White, Placement.Band(0f, 100f, 40f, 90f));
-        UiFactory.Label(card.Transform, "Body", "Freewheel shows ads and measures how levels are played\nto keep the game free. Read the whole policy online.", 36f, Palette.Mist, Placement.Band(0.45f, 160f, 60f));
-        UiFactory.Button(card.Transform, "OpenButton", "Read online", Palette.Dusk, Placement.At(0.5f, 1f, 380, 100, -220f, -90f), splash.OpenPrivacyPolicy, 40f);
-        UiFactory.Button(card.Transform, "CloseButton", "Continue", Palette.Orange, Placement.At(0.5f, 1f, 380, 100, 220f, -90f), splash.HidePrivacyPolicyPanel, 40f);
+        var privacy = PanelBuilder.Panel(canvas.Transform, "PrivacyPolicyPanel", Palette.Shade, Placement.Fill);
+        var card = PanelBuilder.Panel(privacy.Transform, "Card", Palette.Ink, Placement.At(0.5f, 0.5f, 1100, 620), cornerRadius: 36f);
+        PanelBuilder.Label(card.Transform, "Title", "Privacy policy", 64f, Palette.White, Placement.Band(0f, 100f, 40f, 90f));
+        PanelBuilder.Label(card.Transform, "Body", "Freewheel shows ads and measures how levels are played\nto keep the game free. Read the whole policy online.", 36f, Palette.Mist, Placement.Band(0.45f, 160f, 60f));
+        PanelBuilder.Button(card.Transform, "OpenButton", "Read online", Palette.Dusk, Placement.At(0.5f, 1f, 380, 100, -220f, -90f), splash.OpenPrivacyPolicy, 40f);
+        PanelBuilder.Button(card.Transform, "CloseButton", "Continue", Palette.Orange, Placement.At(0.5f, 1f, 380, 100, 220f, -90f), splash.HidePrivacyPolicyPanel, 40f);
         privacy.GameObject.SetActive(false);
 
         splash.PrivacyPolicyPanel = privacy.GameObject;

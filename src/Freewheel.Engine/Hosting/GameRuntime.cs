@@ -1,19 +1,23 @@
 using System.Numerics;
+using Freewheel.Engine.Audio;
 using Freewheel.Engine.Input;
 using Freewheel.Engine.Logging;
 using Freewheel.Engine.Objects;
 using Freewheel.Engine.Physics;
+using Freewheel.Engine.Rendering;
 using Freewheel.Engine.Scenes;
 using Freewheel.Engine.Sequences;
 using Freewheel.Engine.Tasks;
 using Freewheel.Engine.Timing;
+using Freewheel.Engine.Ui;
 
 namespace Freewheel.Engine.Hosting;
 
 /// <summary>
 /// The world the game's components live in: scenes, clocks, timed sequences, delayed tasks,
 /// physics, input and the log, and the frame loop that drives them. One frame, in order:
-/// read input → physics steps due (each: fixed updates, step, contact callbacks) → updates →
+/// read input → physics steps due (each: fixed updates, step, contact callbacks) → UI pointer
+/// routing (button clicks) → updates →
 /// timed sequences and delayed tasks that are due → late updates → render → end-of-frame waits →
 /// deferred destruction → pending scene load → <see cref="FrameEnded"/> (the store saves here).
 /// </summary>
@@ -47,6 +51,9 @@ public sealed class GameRuntime
         Scenes = new SceneManager(this, buildList);
         Physics = new PhysicsWorld();
         Input = new InputState();
+        Ui = new UiSystem();
+        Rendering = new RenderWorld();
+        Audio = new AudioSystem();
     }
 
     /// <summary>Raised at the very end of every frame; the store persists its changes here.</summary>
@@ -63,6 +70,15 @@ public sealed class GameRuntime
     public PhysicsWorld Physics { get; }
 
     public InputState Input { get; }
+
+    /// <summary>Canvases, their layout and pointer routing, immediate-mode labels and the toast.</summary>
+    public UiSystem Ui { get; }
+
+    /// <summary>What the renderer draws and the render settings (fog, quality, target frame rate).</summary>
+    public RenderWorld Rendering { get; }
+
+    /// <summary>Audio sources, one-shots and the global listener volume.</summary>
+    public AudioSystem Audio { get; }
 
     /// <summary>Feeds <see cref="Input"/> at the start of each frame; null leaves it untouched.</summary>
     public IInputSource? InputSource { get; set; }
@@ -113,12 +129,15 @@ public sealed class GameRuntime
             FlushStarts();
             RunPhysics();
             FlushStarts();
+            Ui.ProcessInput(Input, Time.UnscaledDeltaTime);
             ForEachFrameComponent(static c => c.TypeInfo.HasUpdate, static c => c.CallUpdate(), "Update");
             Sequences.RunDue();
             DelayedTasks.RunDue();
             MainThread.Drain();
             ForEachFrameComponent(static c => c.TypeInfo.HasLateUpdate, static c => c.CallLateUpdate(), "LateUpdate");
             renderer?.Render(this);
+            Ui.EndFrame();
+            Audio.EndFrame();
             Sequences.RunEndOfFrame();
             ProcessDestruction();
             Scenes.ProcessPendingLoads();

@@ -2,8 +2,16 @@ using Freewheel.Engine.Objects;
 
 namespace Freewheel.Engine.Rendering;
 
-/// <summary>Draws its object's mesh with <see cref="Material"/>.</summary>
+/// <summary>Draws a mesh with a material at its object's transform while active and enabled.</summary>
 public sealed class MeshRenderer : Component
 {
-    public Material Material { get; set; } = new();
+    public MeshData? Mesh { get; set; }
+
+    public Material? Material { get; set; }
+
+    /// <inheritdoc />
+    protected override void OnEnable() => Runtime.Rendering.Add(this);
+
+    /// <inheritdoc />
+    protected override void OnDisable() => Runtime.Rendering.Remove(this);
 }

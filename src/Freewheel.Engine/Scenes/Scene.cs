@@ -24,8 +24,6 @@ public sealed class Scene
     /// <summary>Root objects in creation order.</summary>
     public IReadOnlyList<GameObject> RootObjects => _roots;
 
-    /// <summary>The scene's fog and lighting values.</summary>
-    public Rendering.RenderSettings RenderSettings { get; } = new();
 
     /// <inheritdoc />
     public override string ToString() => $"{Name} ({BuildIndex})";

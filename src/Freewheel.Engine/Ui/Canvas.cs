@@ -6,6 +6,8 @@ namespace Freewheel.Engine.Ui;
 /// <summary>
 /// The root of a user-interface tree. Its children are laid out in canvas units of
 /// <see cref="ReferenceResolution"/>, scaled to the window; higher <see cref="SortOrder"/> draws on top.
+/// Overlay canvases (ads, the offline panel) draw above every other canvas and keep receiving the
+/// pointer while <see cref="Input.InputState.BlockedByOverlay"/> is set.
 /// </summary>
 public sealed class Canvas : Component
 {
@@ -18,6 +20,9 @@ public sealed class Canvas : Component
     /// <summary>Draw order among canvases; overlays (ads, the offline panel) sit highest.</summary>
     public int SortOrder { get; set; }
 
+    /// <summary>An overlay canvas draws above all others and is the only one the pointer reaches under an overlay.</summary>
+    public bool IsOverlay { get; set; }
+
     /// <summary>Canvas units → window pixels for a window size.</summary>
     public float ScaleFactor(Vector2 windowSize)
     {
@@ -25,4 +30,10 @@ public sealed class Canvas : Component
         var h = MathF.Log2(windowSize.Y / ReferenceResolution.Y);
         return MathF.Pow(2f, w + ((h - w) * MatchWidthOrHeight));
     }
+
+    /// <inheritdoc />
+    protected override void OnEnable() => Runtime.Ui.Register(this);
+
+    /// <inheritdoc />
+    protected override void OnDisable() => Runtime.Ui.Unregister(this);
 }

@@ -1,42 +1,21 @@
 using System.Numerics;
-using Freewheel.Engine.Hosting;
 
 namespace Freewheel.Engine.Ui;
 
 /// <summary>
-/// The immediate-mode GUI pass: asks every active <see cref="IImmediateGui"/> component for its
-/// labels of this frame. The renderer runs the pass each frame and draws <see cref="Labels"/>.
+/// Labels asked for during a frame (update or late update) and drawn above the canvases in that
+/// frame's render phase, then forgotten: the diagnostic frame-rate counter draws itself this way.
 /// </summary>
 public sealed class ImmediateGui
 {
-    private readonly List<GuiLabel> _labels = [];
-    private readonly List<IImmediateGui> _clients = [];
+    private readonly List<ImmediateLabel> _labels = new(4);
 
-    /// <summary>The screen size in pixels during the pass.</summary>
-    public Vector2 ScreenSize { get; private set; }
+    /// <summary>The labels asked for this frame, in order.</summary>
+    public IReadOnlyList<ImmediateLabel> Labels => _labels;
 
-    public int ScreenWidth => (int)ScreenSize.X;
+    /// <summary>Draws <paramref name="text"/> this frame in a window-pixel rectangle.</summary>
+    public void Label(UiRect rect, string text, float fontSize, Vector4 color, TextAlignment alignment = TextAlignment.Center)
+        => _labels.Add(new ImmediateLabel(rect, text, fontSize, color, alignment));
 
-    public int ScreenHeight => (int)ScreenSize.Y;
-
-    /// <summary>Labels of the last pass.</summary>
-    public IReadOnlyList<GuiLabel> Labels => _labels;
-
-    public void Label(GuiLabel label) => _labels.Add(label);
-
-    /// <summary>Render phase: runs one pass over the loaded scenes at the window's size.</summary>
-    public void RunPass(GameRuntime runtime)
-    {
-        _labels.Clear();
-        _clients.Clear();
-        ScreenSize = runtime.Input.WindowSize;
-        runtime.FindObjectsOfType(_clients);
-        foreach (var client in _clients)
-        {
-            if (client is Objects.Component { IsActiveAndEnabled: true })
-            {
-                client.OnGui(this);
-            }
-        }
-    }
+    internal void Clear() => _labels.Clear();
 }

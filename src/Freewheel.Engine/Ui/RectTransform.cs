@@ -23,6 +23,12 @@ public sealed class RectTransform : Component
     /// <summary>Size added to the distance between the anchors (the full size when they coincide).</summary>
     public Vector2 SizeDelta { get; set; } = new(100, 100);
 
+    /// <summary>The rectangle in window pixels from the last layout pass (update or render phase).</summary>
+    public UiRect ScreenRect { get; internal set; }
+
+    /// <summary>Window pixels per canvas unit of this element's canvas at the last layout pass.</summary>
+    public float ScreenScale { get; internal set; } = 1f;
+
     /// <summary>Fills the parent: anchors at the corners, no offsets.</summary>
     public RectTransform Stretch()
     {

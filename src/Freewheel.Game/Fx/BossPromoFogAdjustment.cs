@@ -1,22 +1,19 @@
+using System.Numerics;
 using Freewheel.Engine.Objects;
-using Freewheel.Engine.Rendering;
 
 namespace Freewheel.Game.Fx;
 
-/// <summary>Sets the scene's fog for the boss promotion scenery each time it is shown.</summary>
+/// <summary>Sets the fog for the boss promotion scenery each time it is shown.</summary>
 public class BossPromoFogAdjustment : Component
 {
-    public Color color;
+    /// <summary>The fog colour of the promotion, RGBA.</summary>
+    public Vector4 color = new(0.5f, 0.5f, 0.5f, 1f);
 
     /// <summary>Enable phase, each activation: fog colour = <see cref="color"/>, fog start = 10.</summary>
     protected override void OnEnable()
     {
-        if (GameObject.Scene is not { } scene)
-        {
-            return;
-        }
-
-        scene.RenderSettings.FogColor = color;
-        scene.RenderSettings.FogStartDistance = 10f;
+        var fog = Runtime.Rendering.Settings;
+        fog.FogColor = color;
+        fog.FogStartDistance = 10f;
     }
 }

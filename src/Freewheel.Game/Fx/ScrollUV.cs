@@ -20,6 +20,6 @@ public class ScrollUV : Component
     protected override void Update()
     {
         offset.Y -= speed * Runtime.Time.DeltaTime;
-        mat?.SetTextureOffset(Material.MainTexture, new Vector2(offset.X, offset.Y));
+        mat?.SetTextureOffset(Material.MainTextureProperty, new Vector2(offset.X, offset.Y));
     }
 }

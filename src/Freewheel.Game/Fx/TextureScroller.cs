@@ -9,7 +9,7 @@ public class TextureScroller : Component
 {
     public float scrollSpeed = 0.5f;
 
-    public string texturePropertyName = Material.MainTexture;
+    public string texturePropertyName = Material.MainTextureProperty;
 
     public MeshRenderer? rend;
 
@@ -36,6 +36,6 @@ public class TextureScroller : Component
 
         var t = Runtime.Time.Time;
         offset = new Vector2(t * scrollSpeed, t * scrollSpeed);
-        rend.Material.SetTextureOffset(texturePropertyName, offset);
+        rend.Material?.SetTextureOffset(texturePropertyName, offset);
     }
 }

@@ -1,28 +1,43 @@
 using System.Globalization;
+using System.Numerics;
 using Freewheel.Engine.Objects;
-using Freewheel.Engine.Rendering;
 using Freewheel.Engine.Ui;
 
 namespace Freewheel.Game.Fx;
 
 /// <summary>A red frames-per-second label across the top of the screen, for diagnosis.</summary>
-public class fpsDisplay : Component, IImmediateGui
+public class fpsDisplay : Component
 {
+    private static readonly Vector4 Red = new(1f, 0f, 0f, 1f);
+
     /// <summary>Exponentially smoothed frame time in seconds.</summary>
     public float deltaTime;
 
     /// <summary>Top of the label in pixels.</summary>
     public int yPos = 60;
 
-    /// <summary>Update phase: smooths the frame time.</summary>
-    protected override void Update() => deltaTime += (Runtime.Time.DeltaTime - deltaTime) * 0.1f;
+    private int _shownRate = -1;
+    private string _text = string.Empty;
 
-    /// <summary>Render phase, in the immediate-mode GUI pass: the centred label.</summary>
-    public void OnGui(ImmediateGui gui)
+    /// <summary>The label as it reads now.</summary>
+    public string Text => _text;
+
+    /// <summary>Update phase: smooths the real frame time.</summary>
+    protected override void Update() => deltaTime += (Runtime.Time.UnscaledDeltaTime - deltaTime) * 0.1f;
+
+    /// <summary>Late-update phase: asks for this frame's label, centred across the window, 2 % of its height tall.</summary>
+    protected override void LateUpdate()
     {
-        var w = gui.ScreenWidth;
-        var h = gui.ScreenHeight;
-        var text = string.Format(CultureInfo.InvariantCulture, "{0:0.} fps", 1f / deltaTime);
-        gui.Label(new GuiLabel(0, yPos, w, h * 2 / 100, text, h * 2 / 60, Color.Red, Centered: true));
+        var size = Runtime.Input.WindowSize;
+        var rate = deltaTime > 0f ? (int)MathF.Round(1f / deltaTime) : 0;
+        if (rate != _shownRate)
+        {
+            // The text only changes with the shown value, so steady frames allocate nothing.
+            _shownRate = rate;
+            _text = string.Format(CultureInfo.InvariantCulture, "{0} fps", rate);
+        }
+
+        var h = size.Y;
+        Runtime.Ui.Immediate.Label(new UiRect(new Vector2(0f, yPos), new Vector2(size.X, h * 2f / 100f)), _text, h * 2f / 60f, Red);
     }
 }

@@ -28,16 +28,18 @@ public class SceneryTests
         {
             var beltObject = ctx.CreateObject("Belt");
             belt = beltObject.AddComponent<MeshRenderer>();
+            belt.Material = new Material("Belt", Vector4.One);
             var scroller = beltObject.AddComponent<TextureScroller>();
             scroller.scrollSpeed = 0.25f;
             scroller.texturePropertyName = "_DetailTex";
             var riverObject = ctx.CreateObject("River");
             river = riverObject.AddComponent<MeshRenderer>();
+            river.Material = new Material("River", Vector4.One);
             riverObject.AddComponent<ScrollUV>().speed = 0.5f;
         }, frameSeconds: 0.02);
         host.RunFrames(101); // two seconds after the first frame
-        Assert.Equal(new Vector2(0.5f, 0.5f), belt.Material.GetTextureOffset("_DetailTex"), new Vector2Comparer(1e-4f));
-        Assert.Equal(new Vector2(0f, -1f), river.Material.GetTextureOffset("_MainTex"), new Vector2Comparer(1e-4f));
+        Assert.Equal(new Vector2(0.5f, 0.5f), belt.Material!.GetTextureOffset("_DetailTex"), new Vector2Comparer(1e-4f));
+        Assert.Equal(new Vector2(0f, -1f), river.Material!.GetTextureOffset("_MainTex"), new Vector2Comparer(1e-4f));
     }
 
     [Fact]
@@ -110,16 +112,16 @@ public class SceneryTests
     public void The_boss_promotion_fog_is_set_each_time_its_object_is_shown()
     {
         GameObject promo = null!;
-        var red = new Color(0.8f, 0.1f, 0.1f);
+        var red = new Vector4(0.8f, 0.1f, 0.1f, 1f);
         var host = TestScene.Start(ctx =>
         {
             promo = ctx.CreateObject("Promo");
             promo.AddComponent<BossPromoFogAdjustment>().color = red;
         });
-        var fog = promo.Scene!.RenderSettings;
+        var fog = host.Runtime.Rendering.Settings;
         Assert.Equal((red, 10f), (fog.FogColor, fog.FogStartDistance));
         promo.SetActive(false);
-        fog.FogColor = Color.White;
+        fog.FogColor = Vector4.One;
         fog.FogStartDistance = 0f;
         promo.SetActive(true);
         Assert.Equal((red, 10f), (fog.FogColor, fog.FogStartDistance));
@@ -130,11 +132,28 @@ public class SceneryTests
     {
         var host = TestScene.Start(ctx => ctx.CreateObject("Fps").AddComponent<fpsDisplay>(), frameSeconds: 1.0 / 50.0);
         host.Runtime.Input.WindowSize = new Vector2(1280, 720);
+        var fps = host.Runtime.FindObjectOfType<fpsDisplay>()!;
+        ImmediateLabel? seen = null;
+        host.Renderer = new LabelGrab(l => seen = l);
         host.RunFrames(300);
-        var gui = new ImmediateGui();
-        gui.RunPass(host.Runtime);
-        var label = Assert.Single(gui.Labels);
-        Assert.Equal(new GuiLabel(0, 60, 1280, 14, "50 fps", 24, Color.Red, true), label);
+        Assert.Equal("50 fps", fps.Text);
+        var label = seen!.Value;
+        Assert.Equal(new UiRect(new Vector2(0, 60), new Vector2(1280, 14.4f)), label.Rect);
+        Assert.Equal("50 fps", label.Text);
+        Assert.Equal(24f, label.FontSize, 3);
+        Assert.Equal(new Vector4(1, 0, 0, 1), label.Color);
+        Assert.Equal(TextAlignment.Center, label.Alignment);
+    }
+
+    private sealed class LabelGrab(Action<ImmediateLabel> seen) : Freewheel.Engine.Hosting.IFrameRenderer
+    {
+        public void Render(Freewheel.Engine.Hosting.GameRuntime runtime)
+        {
+            foreach (var l in runtime.Ui.Immediate.Labels)
+            {
+                seen(l);
+            }
+        }
     }
 
     private sealed class Vector2Comparer(float tolerance) : IEqualityComparer<Vector2>

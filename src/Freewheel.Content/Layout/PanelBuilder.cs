@@ -6,7 +6,7 @@ using Freewheel.Engine.Ui;
 namespace Freewheel.Content.Layout;
 
 /// <summary>Small builders for the panels the scenes author: canvases, panels, labels, buttons.</summary>
-public static class UiFactory
+public static class PanelBuilder
 {
     /// <summary>A root canvas object.</summary>
     public static GameObject Canvas(GameRuntime runtime, string name, int sortOrder = 0, Transform? parent = null)

@@ -1,0 +1,297 @@
+using System.Numerics;
+using Freewheel.Engine.Hosting;
+using Freewheel.Engine.Rendering;
+using Raylib_cs;
+using EngineMaterial = Freewheel.Engine.Rendering.Material;
+using RlMaterial = Raylib_cs.Material;
+
+namespace Freewheel.Rendering;
+
+/// <summary>
+/// Draws the runtime's 3D world from its active camera: a sky gradient, every mesh renderer lit by
+/// the sun and the ambient light and fogged, copies of one mesh and material in one instanced draw,
+/// then the particles. Meshes and textures are uploaded once and cached.
+/// </summary>
+public sealed unsafe class SceneRenderer : IDisposable
+{
+    /// <summary>From this many copies of a mesh and material on, they go in one instanced draw.</summary>
+    public const int InstancingThreshold = 4;
+
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+    private const int Quads = 0x0007;
+
+    private readonly LitShader _lit;
+    private readonly LitShader _instanced;
+    private readonly Dictionary<MeshData, GpuMesh> _meshes = new(ReferenceEqualityComparer.Instance);
+    private readonly TextureCache<Texture> _textures = new();
+    private readonly Dictionary<(MeshData, EngineMaterial), DrawBatch> _batches = new();
+    private readonly List<DrawBatch> _frameBatches = new(64);
+    private readonly Texture2D _white;
+    private readonly Texture2D _dot;
+    private RlMaterial _material;
+
+    public SceneRenderer()
+    {
+        _lit = new LitShader(instanced: false);
+        _instanced = new LitShader(instanced: true);
+        _material = Raylib.LoadMaterialDefault();
+        _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        _dot = MakeDot();
+    }
+
+    /// <summary>Draw calls issued in the last frame (an instanced draw counts once).</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Draws the world; with no active camera the picture is cleared to a dark grey.</summary>
+    public void Render(GameRuntime runtime)
+    {
+        DrawCalls = 0;
+        var world = runtime.Rendering;
+        var settings = world.Settings;
+        var camera = world.ActiveCamera;
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        if (camera is null || width <= 0 || height <= 0)
+        {
+            Raylib.ClearBackground(new Color(24, 26, 32, 255));
+            return;
+        }
+
+        var horizon = settings.FogEnabled ? settings.FogColor : camera.ClearColor;
+        Raylib.ClearBackground(ToColor(horizon));
+        Raylib.DrawRectangleGradientV(0, 0, width, height, ToColor(camera.ClearColor), ToColor(horizon));
+        Rlgl.DrawRenderBatchActive();
+
+        var view = camera.ViewMatrix;
+        var projection = camera.ProjectionMatrix((float)width / height);
+        var eye = camera.Transform.Position;
+        Raylib.BeginMode3D(new Camera3D(eye, eye + camera.Transform.Forward, camera.Transform.Up, camera.FieldOfView, CameraProjection.Perspective));
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+
+        // The view mirrors the +Z-forward world, so front faces arrive clockwise on screen.
+        Rlgl.SetCullFace(CullFront);
+
+        var light = world.MainLight;
+        var lightDir = light?.Direction ?? Vector3.Normalize(new Vector3(-0.4f, -1f, 0.3f));
+        var lightColor = light is null ? new Vector3(1f) : light.Color * light.Intensity;
+        foreach (var shader in (ReadOnlySpan<LitShader>)[_lit, _instanced])
+        {
+            shader.SetFrame(eye, lightDir, lightColor, settings.AmbientSkyColor, settings.AmbientGroundColor,
+                settings.FogColor, settings.FogStartDistance, settings.FogEndDistance, settings.FogEnabled);
+        }
+
+        GatherBatches(world);
+        DrawBatches(settings, transparent: false);
+        DrawBatches(settings, transparent: true);
+        DrawParticles(world, view);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(CullBack);
+        Raylib.EndMode3D();
+    }
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        foreach (var (_, mesh) in _meshes)
+        {
+            mesh.Dispose();
+        }
+
+        _meshes.Clear();
+        _textures.Dispose();
+        _lit.Dispose();
+        _instanced.Dispose();
+        Raylib.UnloadTexture(_dot);
+    }
+
+    private static Color ToColor(Vector4 c) => new(
+        (byte)Math.Clamp((int)(c.X * 255f), 0, 255), (byte)Math.Clamp((int)(c.Y * 255f), 0, 255),
+        (byte)Math.Clamp((int)(c.Z * 255f), 0, 255), (byte)Math.Clamp((int)(c.W * 255f), 0, 255));
+
+    private void GatherBatches(RenderWorld world)
+    {
+        for (var i = 0; i < _frameBatches.Count; i++)
+        {
+            _frameBatches[i].Clear();
+        }
+
+        _frameBatches.Clear();
+        var renderers = world.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.Mesh is not { } mesh || r.Material is not { } material || mesh.TriangleCount == 0)
+            {
+                continue;
+            }
+
+            if (!_batches.TryGetValue((mesh, material), out var batch))
+            {
+                batch = new DrawBatch(mesh, material);
+                _batches[(mesh, material)] = batch;
+            }
+
+            if (batch.Count == 0)
+            {
+                _frameBatches.Add(batch);
+            }
+
+            batch.Add(r.Transform.LocalToWorldMatrix);
+        }
+    }
+
+    private void DrawBatches(RenderSettings settings, bool transparent)
+    {
+        for (var b = 0; b < _frameBatches.Count; b++)
+        {
+            var batch = _frameBatches[b];
+            var material = batch.Material;
+            if ((material.BaseColor.W < 0.999f) != transparent)
+            {
+                continue;
+            }
+
+            var gpu = GetMesh(batch.Mesh);
+            var texture = material.Texture is { } t
+                ? _textures.Get(t, t.Version, t.Width, t.Height, t.Pixels, settings.TextureLimit, t.Repeat)
+                : _white;
+            var instanced = batch.Count >= InstancingThreshold && _instanced.IsValid;
+            var shader = instanced ? _instanced : _lit;
+            shader.SetMaterial(material.AlphaCutoff, material.MainTextureOffset, material.Specular, material.Shininess, material.Unlit, material.DoubleSided);
+            _material.Shader = shader.Shader;
+            _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+            _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(material.BaseColor);
+            if (material.DoubleSided)
+            {
+                Rlgl.DisableBackfaceCulling();
+            }
+
+            foreach (var part in gpu.Parts)
+            {
+                if (instanced)
+                {
+                    Raylib.DrawMeshInstanced(part, _material, batch.Transforms, batch.Count);
+                    DrawCalls++;
+                }
+                else
+                {
+                    for (var i = 0; i < batch.Count; i++)
+                    {
+                        // DrawMesh takes the raylib layout; the batch already holds it.
+                        Raylib.DrawMesh(part, _material, batch.Transforms[i]);
+                        DrawCalls++;
+                    }
+                }
+            }
+
+            if (material.DoubleSided)
+            {
+                Rlgl.EnableBackfaceCulling();
+            }
+        }
+    }
+
+    private GpuMesh GetMesh(MeshData data)
+    {
+        if (_meshes.TryGetValue(data, out var gpu) && gpu.Version == data.Version)
+        {
+            return gpu;
+        }
+
+        gpu?.Dispose();
+        gpu = new GpuMesh(data);
+        _meshes[data] = gpu;
+        return gpu;
+    }
+
+    private void DrawParticles(RenderWorld world, Matrix4x4 view)
+    {
+        var emitters = world.Emitters;
+        if (emitters.Count == 0)
+        {
+            return;
+        }
+
+        // Camera axes in world space: the columns of the view's rotation.
+        var right = new Vector3(view.M11, view.M21, view.M31);
+        var up = new Vector3(view.M12, view.M22, view.M32);
+        var toEye = new Vector3(view.M13, view.M23, view.M33);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        Rlgl.Begin(Quads);
+        Rlgl.SetTexture(_dot.Id);
+        for (var e = 0; e < emitters.Count; e++)
+        {
+            var emitter = emitters[e];
+            var stretch = emitter.StretchSeconds;
+            foreach (ref readonly var p in emitter.Particles)
+            {
+                var fade = Math.Clamp((1f - p.Progress) * 4f, 0f, 1f) * Math.Clamp(p.Progress * 10f, 0f, 1f);
+                Rlgl.CheckRenderBatchLimit(4);
+                Rlgl.Color4ub(p.Color.R, p.Color.G, p.Color.B, (byte)(p.Color.A * fade));
+                if (stretch > 0f && p.Velocity.LengthSquared() > 1e-6f)
+                {
+                    var tail = p.Position - (p.Velocity * stretch);
+                    var side = Vector3.Cross(p.Velocity, toEye);
+                    side = side.LengthSquared() > 1e-8f ? Vector3.Normalize(side) * p.Size : right * p.Size;
+                    Quad(p.Position - side, p.Position + side, tail + side, tail - side);
+                }
+                else
+                {
+                    var (s, c) = MathF.SinCos(p.Rotation);
+                    var a = ((right * c) + (up * s)) * p.Size;
+                    var b = ((up * c) - (right * s)) * p.Size;
+                    Quad(p.Position - a - b, p.Position + a - b, p.Position + a + b, p.Position - a + b);
+                }
+            }
+        }
+
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(0);
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>A soft round dot: particles are discs and soft streaks rather than hard squares.</summary>
+    private static Texture2D MakeDot()
+    {
+        const int size = 32;
+        var pixels = new byte[size * size * 4];
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(size / 2f)) / (size / 2f);
+                var a = Math.Clamp((1f - d) * 2.2f, 0f, 1f);
+                var i = ((y * size) + x) * 4;
+                pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
+                pixels[i + 3] = (byte)(a * 255f);
+            }
+        }
+
+        fixed (byte* data = pixels)
+        {
+            var image = new Image { Data = data, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var texture = Raylib.LoadTextureFromImage(image);
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            return texture;
+        }
+    }
+
+    private static void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d)
+    {
+        Rlgl.TexCoord2f(0, 0);
+        Rlgl.Vertex3f(a.X, a.Y, a.Z);
+        Rlgl.TexCoord2f(0, 1);
+        Rlgl.Vertex3f(b.X, b.Y, b.Z);
+        Rlgl.TexCoord2f(1, 1);
+        Rlgl.Vertex3f(c.X, c.Y, c.Z);
+        Rlgl.TexCoord2f(1, 0);
+        Rlgl.Vertex3f(d.X, d.Y, d.Z);
+    }
+}

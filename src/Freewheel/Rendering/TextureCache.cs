@@ -1,0 +1,70 @@
+using Raylib_cs;
+
+namespace Freewheel.Rendering;
+
+/// <summary>Uploads RGBA pictures once (again when their version changes), with mipmaps and trilinear filtering.</summary>
+internal sealed unsafe class TextureCache<TKey> : IDisposable
+    where TKey : class
+{
+    private readonly Dictionary<TKey, (int Version, Texture2D Texture)> _textures = new(ReferenceEqualityComparer.Instance);
+
+    public Texture2D Get(TKey key, int version, int width, int height, byte[] pixels, int downscale, bool repeat)
+    {
+        if (_textures.TryGetValue(key, out var entry) && entry.Version == version)
+        {
+            return entry.Texture;
+        }
+
+        if (entry.Texture.Id != 0)
+        {
+            Raylib.UnloadTexture(entry.Texture);
+        }
+
+        var texture = Upload(width, height, pixels, downscale, repeat);
+        _textures[key] = (version, texture);
+        return texture;
+    }
+
+    public void Dispose()
+    {
+        foreach (var (_, entry) in _textures)
+        {
+            Raylib.UnloadTexture(entry.Texture);
+        }
+
+        _textures.Clear();
+    }
+
+    private static Texture2D Upload(int width, int height, byte[] pixels, int downscale, bool repeat)
+    {
+        Texture2D texture;
+        fixed (byte* data = pixels)
+        {
+            var image = new Image
+            {
+                Data = data,
+                Width = width,
+                Height = height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            if (downscale > 0 && (width >> downscale) >= 4 && (height >> downscale) >= 4)
+            {
+                // The texture limit: a smaller copy for low-end devices.
+                var copy = Raylib.ImageCopy(image);
+                Raylib.ImageResize(ref copy, width >> downscale, height >> downscale);
+                texture = Raylib.LoadTextureFromImage(copy);
+                Raylib.UnloadImage(copy);
+            }
+            else
+            {
+                texture = Raylib.LoadTextureFromImage(image);
+            }
+        }
+
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(texture, repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+        return texture;
+    }
+}

@@ -1,0 +1,148 @@
+using System.Numerics;
+using Freewheel.Audio;
+using Freewheel.Engine.Hosting;
+using Freewheel.Input;
+using Freewheel.Rendering;
+using Freewheel.Ui;
+using Raylib_cs;
+
+namespace Freewheel.Window;
+
+/// <summary>
+/// Runs a <see cref="GameRuntime"/> in a native window: 3D scene, UI, input and sound each frame,
+/// vsync with a cap at the target frame rate (60 unless the game asks otherwise), F11 for full
+/// screen, minimising pauses the application. Returns when the window closes, the game quits or
+/// the frame budget is spent; the caller saves and exits.
+/// </summary>
+public static class DesktopHost
+{
+    /// <summary>Exit code when no display is available.</summary>
+    public const int NoDisplayExitCode = 3;
+
+    /// <summary>The cap when the game sets no target frame rate; also used when the display reports a refresh rate of 0.</summary>
+    public const int DefaultFrameRate = 60;
+
+    /// <summary>Runs the game until it ends; 0 on a normal end, <see cref="NoDisplayExitCode"/> without a display.</summary>
+    public static int Run(GameRuntime runtime, DesktopOptions options, TextWriter? errors = null)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        ArgumentNullException.ThrowIfNull(options);
+        errors ??= Console.Error;
+        if (!DisplayCheck.HasDisplay(out var reason))
+        {
+            errors.WriteLine($"No display found: {reason}");
+            return NoDisplayExitCode;
+        }
+
+        var flags = ConfigFlags.ResizableWindow;
+        if (!options.Uncapped)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+
+        if (options.Antialiasing && runtime.Rendering.Settings.QualityLevel == 0)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+
+        if (options.Hidden)
+        {
+            flags |= ConfigFlags.HiddenWindow;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 180);
+        if (options.Fullscreen)
+        {
+            ToggleFullscreen(options);
+        }
+
+        var appliedCap = -1;
+        var frames = 0;
+        var scene = new SceneRenderer();
+        var ui = new UiRenderer();
+        var audio = new RaylibAudio(runtime.Log);
+        var renderer = new DesktopFrameRenderer(scene, ui, audio);
+        var previousInput = runtime.InputSource;
+        runtime.InputSource = new RaylibInputSource();
+        var wasMinimised = false;
+        try
+        {
+            while (!Raylib.WindowShouldClose() && !runtime.QuitRequested && (options.Frames is not { } limit || frames < limit))
+            {
+                appliedCap = ApplyFrameCap(runtime, options, appliedCap);
+                if (Raylib.IsKeyPressed(KeyboardKey.F11))
+                {
+                    ToggleFullscreen(options);
+                }
+
+                // Minimising pauses the game; losing focus does not.
+                var minimised = Raylib.IsWindowMinimized();
+                if (minimised != wasMinimised)
+                {
+                    runtime.SetApplicationPaused(minimised);
+                    wasMinimised = minimised;
+                }
+
+                frames++;
+                var last = options.Frames is { } n && frames == n;
+                renderer.CapturePath = last ? options.ScreenshotPath : null;
+                Raylib.BeginDrawing();
+                runtime.RunFrame(renderer);
+                Raylib.EndDrawing();
+            }
+
+            // A window closed before its frame budget still leaves the picture asked for.
+            if (options.ScreenshotPath is not null && !renderer.Captured)
+            {
+                renderer.Capture(options.ScreenshotPath);
+            }
+        }
+        finally
+        {
+            runtime.InputSource = previousInput;
+            audio.Dispose();
+            ui.Dispose();
+            scene.Dispose();
+            Raylib.CloseWindow();
+        }
+
+        return 0;
+    }
+
+    private static int ApplyFrameCap(GameRuntime runtime, DesktopOptions options, int applied)
+    {
+        var wanted = options.Uncapped ? 0
+            : runtime.Rendering.Settings.TargetFrameRate > 0 ? runtime.Rendering.Settings.TargetFrameRate
+            : DefaultFrameRate;
+        if (wanted != applied)
+        {
+            Raylib.SetTargetFPS(wanted);
+        }
+
+        return wanted;
+    }
+
+    private static void ToggleFullscreen(DesktopOptions options)
+    {
+        if (!Raylib.IsWindowFullscreen())
+        {
+            var monitor = Raylib.GetCurrentMonitor();
+            var size = new Vector2(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            if (size.X > 0 && size.Y > 0)
+            {
+                Raylib.SetWindowSize((int)size.X, (int)size.Y);
+            }
+
+            Raylib.ToggleFullscreen();
+        }
+        else
+        {
+            Raylib.ToggleFullscreen();
+            Raylib.SetWindowSize(options.Width, options.Height);
+        }
+    }
+}
