@@ -1,6 +1,7 @@
 using Freewheel.CommandLine;
 using Freewheel.Composition;
 using Freewheel.Engine.Timing;
+using Freewheel.Window;
 
 namespace Freewheel;
 
@@ -11,7 +12,7 @@ public static class Program
     public const int ExitBadOptions = 2;
 
     /// <summary>There is no display to open a window on.</summary>
-    public const int ExitNoDisplay = 3;
+    public const int ExitNoDisplay = DesktopHost.NoDisplayExitCode;
 
     public static int Main(string[] args)
     {
@@ -38,6 +39,14 @@ public static class Program
 
         using var session = new GameSession(options, new SystemClock(), Environment.GetEnvironmentVariable);
         session.Start();
-        return GameWindow.Run(session);
+        return DesktopHost.Run(session.Runtime, new DesktopOptions
+        {
+            Width = options.Width,
+            Height = options.Height,
+            Fullscreen = options.Fullscreen,
+            Frames = options.Frames,
+            ScreenshotPath = options.Screenshot,
+            WindowOpened = refreshRate => session.DeviceInfo.RefreshRateHz = refreshRate,
+        });
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Freewheel.Audio;
+using Freewheel.Composition;
 using Freewheel.Engine.Hosting;
 using Freewheel.Input;
 using Freewheel.Rendering;
@@ -28,7 +29,7 @@ public static class DesktopHost
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(options);
         errors ??= Console.Error;
-        if (!DisplayCheck.HasDisplay(out var reason))
+        if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable, out var reason))
         {
             errors.WriteLine($"No display found: {reason}");
             return NoDisplayExitCode;
@@ -59,6 +60,8 @@ public static class DesktopHost
         {
             ToggleFullscreen(options);
         }
+
+        options.WindowOpened?.Invoke(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
 
         var appliedCap = -1;
         var frames = 0;

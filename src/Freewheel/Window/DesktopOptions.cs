@@ -25,4 +25,7 @@ public sealed record DesktopOptions
 
     /// <summary>Opens the window hidden (it still renders and captures).</summary>
     public bool Hidden { get; init; }
+
+    /// <summary>Called once the window is open, with the refresh rate the display reports (0 when it reports none).</summary>
+    public Action<int>? WindowOpened { get; init; }
 }
