@@ -27,6 +27,23 @@ public sealed class StartupTests : IDisposable
     }
 
     [SkippableFact]
+    public void Without_a_network_the_game_stops_on_the_no_internet_panel()
+    {
+        Skip.If(GameProcess.WhyNoWindow() is not null, GameProcess.WhyNoWindow());
+        var shot = Path.Combine(_dataDir, "offline.png");
+
+        var run = GameProcess.Run(_dataDir, TimeSpan.FromSeconds(90), "--offline", "--frames", "500", "--screenshot", shot);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var image = PngImage.Load(shot);
+        // The orange Retry button sits in the middle of the panel (sampled left of its label); the rest of the screen is shaded.
+        var (r, g, b) = image[540, 470];
+        Assert.True(r > 200 && g is > 100 and < 180 && b < 100, $"no Retry button at the centre: {(r, g, b)}");
+        var (cr, cg, cb) = image[40, 40];
+        Assert.True(cr < 60 && cg < 60 && cb < 90, $"the game behind the panel is not shaded: {(cr, cg, cb)}");
+    }
+
+    [SkippableFact]
     public void Bad_options_get_one_line_and_exit_code_two()
     {
         Skip.If(GameProcess.WhyNoWindow() is not null, GameProcess.WhyNoWindow());
