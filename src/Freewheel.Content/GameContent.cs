@@ -16,7 +16,7 @@ public static class GameContent
         var scenes = new List<SceneDefinition> { StartupScene.Definition(services) };
         foreach (var environment in Enum.GetValues<SceneType>())
         {
-            scenes.Add(PlaceholderScene.Definition((int)environment, environment.ToString()));
+            scenes.Add(GameplayScene.Definition(environment, services));
         }
 
         scenes.Add(PlaceholderScene.Definition((int)EnvType.Desert, SceneNames.Boss1));

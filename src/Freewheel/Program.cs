@@ -1,5 +1,6 @@
 using Freewheel.CommandLine;
 using Freewheel.Composition;
+using Freewheel.Engine.Input;
 using Freewheel.Engine.Timing;
 using Freewheel.Window;
 
@@ -47,6 +48,19 @@ public static class Program
             Frames = options.Frames,
             ScreenshotPath = options.Screenshot,
             WindowOpened = refreshRate => session.DeviceInfo.RefreshRateHz = refreshRate,
+            WrapInput = window => Script(options, window, session),
         });
+    }
+
+    // The autopilot starts the race from the menu and rides; --click presses the named buttons first.
+    private static IInputSource Script(GameOptions options, IInputSource window, GameSession session)
+    {
+        var clicks = new List<string>(options.Clicks);
+        if (options.Autopilot)
+        {
+            clicks.Add("StartButton");
+        }
+
+        return clicks.Count == 0 ? window : new ScriptedInput(window, session.Runtime.Ui.Layout, clicks) { AccelerateAfterClicks = options.Autopilot };
     }
 }

@@ -8,7 +8,7 @@ namespace Freewheel.Content.Art;
 /// The game's icons, painted in code at 256 px (name plates wider) so they stay crisp at any window
 /// size. Each is painted once on first use and shared.
 /// </summary>
-public static class GameSprites
+public static partial class GameSprites
 {
     private const int Size = 256;
 

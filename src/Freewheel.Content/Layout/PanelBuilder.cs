@@ -59,4 +59,35 @@ public static class PanelBuilder
         Label(image.Transform, "Caption", caption, fontSize, Palette.White, Placement.Fill);
         return button;
     }
+
+    /// <summary>An image showing a sprite.</summary>
+    public static Image Icon(Transform parent, string name, Sprite sprite, Placement placement)
+    {
+        var image = Panel(parent, name, Palette.White, placement);
+        image.Sprite = sprite;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    /// <summary>A round button with a glyph, bound to <paramref name="onClick"/>.</summary>
+    public static Button IconButton(Transform parent, string name, Sprite glyph, Vector4 color, Placement placement, Action onClick)
+    {
+        var image = Panel(parent, name, color, placement, cornerRadius: placement.Size.Y * 0.5f);
+        var button = image.GameObject.AddComponent<Button>();
+        button.Clicked += onClick;
+        Icon(image.Transform, "Glyph", glyph, Placement.At(0.5f, 0.5f, placement.Size.X * 0.62f, placement.Size.Y * 0.62f));
+        return button;
+    }
+
+    /// <summary>A rounded button with a glyph on its left and a caption, bound to <paramref name="onClick"/>.</summary>
+    public static Button CaptionedButton(Transform parent, string name, Sprite glyph, string caption, Vector4 color, Placement placement, Action onClick, float fontSize = 44f)
+    {
+        var image = Panel(parent, name, color, placement, cornerRadius: placement.Size.Y * 0.3f);
+        var button = image.GameObject.AddComponent<Button>();
+        button.Clicked += onClick;
+        var glyphSize = placement.Size.Y * 0.6f;
+        Icon(image.Transform, "Glyph", glyph, Placement.At(0f, 0.5f, glyphSize, glyphSize, placement.Size.Y * 0.55f));
+        Label(image.Transform, "Caption", caption, fontSize, Palette.White, new Placement(Vector2.Zero, Vector2.One, new Vector2(0.5f), new Vector2(placement.Size.Y * 0.45f, 0f), new Vector2(-placement.Size.Y * 0.9f, 0f)));
+        return button;
+    }
 }

@@ -1,10 +1,12 @@
 using Freewheel.Content.Layout;
+using Freewheel.Engine.Audio;
 using Freewheel.Engine.Scenes;
 using Freewheel.Engine.Ui;
 using Freewheel.Game.Core;
 using Freewheel.Game.Screens;
 using Freewheel.Game.Screens.Brindlook;
 using Freewheel.Game.Services;
+using Freewheel.Game.Ui;
 
 namespace Freewheel.Content.Scenes;
 
@@ -30,7 +32,17 @@ public static class StartupScene
         BuildWatchdog(ctx, services);
         var companion = ctx.CreateObject("CompanionBridge").AddComponent<UseOfPrefListner>();
         companion.Companion = services.Companion;
+        BuildSound(ctx);
+        Vibration.Device = services.Haptics;
         BuildSplashScreen(ctx, services);
+    }
+
+    private static void BuildSound(SceneBuildContext ctx)
+    {
+        // Created once here; it survives every load, so the music runs on across scenes.
+        var go = ctx.CreateObject("SoundManager");
+        go.AddComponent<AudioSource>().Loop = true;
+        go.AddComponent<SoundManager>();
     }
 
     private static void BuildSessionController(SceneBuildContext ctx)

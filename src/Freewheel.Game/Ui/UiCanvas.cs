@@ -97,6 +97,7 @@ public sealed class UiCanvas : Component
         mainMenuPanel?.SetActive(false);
         gameplayPanel?.SetActive(true);
         OnStartGame?.Invoke();
+        SoundManager.instance?.PlayGameBg();
     }
 
     /// <summary>Counts one knocked rider and shows the new total on the badge for 2 seconds.</summary>
@@ -211,6 +212,8 @@ public sealed class UiCanvas : Component
     protected override void Start()
     {
         ShowBossReplayButton();
+        SoundManager.instance?.SetSoundSetting();
+        SoundManager.instance?.PlayUiBg();
         ArrangeShopAndGarage();
     }
 

@@ -32,4 +32,7 @@ public sealed record GameOptions
 
     /// <summary>Fill rate of the ad stand-in, 0 to 1.</summary>
     public double? AdFill { get; init; }
+
+    /// <summary>Buttons to click, by object name, in order, as each comes on screen.</summary>
+    public IReadOnlyList<string> Clicks { get; init; } = [];
 }

@@ -38,7 +38,13 @@ public static class OptionParser
         CustomParser = ParseFill,
     };
 
-    private static readonly Option[] All = [DataDir, Offline, Size, Fullscreen, Seed, Autopilot, Frames, Screenshot, RemoteConfig, AdFill];
+    private static readonly Option<string> Click = new("--click")
+    {
+        Description = "Click these buttons, by object name and comma-separated, as each comes on screen (e.g. SettingsButton)",
+        HelpName = "NAMES",
+    };
+
+    private static readonly Option[] All = [DataDir, Offline, Size, Fullscreen, Seed, Autopilot, Frames, Screenshot, RemoteConfig, AdFill, Click];
 
     /// <summary>The command the executable runs.</summary>
     public static RootCommand CreateCommand()
@@ -99,6 +105,7 @@ public static class OptionParser
             Screenshot = result.GetValue(Screenshot),
             RemoteConfig = result.GetValue(RemoteConfig),
             AdFill = result.GetValue(AdFill),
+            Clicks = (result.GetValue(Click) ?? string.Empty).Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries),
         };
     }
 

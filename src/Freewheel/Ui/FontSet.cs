@@ -78,9 +78,29 @@ internal sealed unsafe class FontSet : IDisposable
         }
     }
 
+    // Printable ASCII and Latin-1 for names, plus the few symbols the interface letters.
+    private static readonly int[] Codepoints = BuildCodepoints();
+
+    private static int[] BuildCodepoints()
+    {
+        var points = new List<int>();
+        for (var c = 32; c < 127; c++)
+        {
+            points.Add(c);
+        }
+
+        for (var c = 160; c < 256; c++)
+        {
+            points.Add(c);
+        }
+
+        points.AddRange("…·•✕×—–←→★✓".Select(static c => (int)c));
+        return [.. points];
+    }
+
     private static Font Load(string path, int size)
     {
-        var font = Raylib.LoadFontEx(path, size, null, 0);
+        var font = Raylib.LoadFontEx(path, size, Codepoints, Codepoints.Length);
         if (font.Texture.Id != 0)
         {
             Raylib.GenTextureMipmaps(ref font.Texture);

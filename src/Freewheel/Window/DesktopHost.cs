@@ -2,6 +2,7 @@ using System.Numerics;
 using Freewheel.Audio;
 using Freewheel.Composition;
 using Freewheel.Engine.Hosting;
+using Freewheel.Engine.Input;
 using Freewheel.Input;
 using Freewheel.Rendering;
 using Freewheel.Ui;
@@ -70,7 +71,8 @@ public static class DesktopHost
         var audio = new RaylibAudio(runtime.Log);
         var renderer = new DesktopFrameRenderer(scene, ui, audio);
         var previousInput = runtime.InputSource;
-        runtime.InputSource = new RaylibInputSource();
+        IInputSource input = new RaylibInputSource();
+        runtime.InputSource = options.WrapInput?.Invoke(input) ?? input;
         var wasMinimised = false;
         try
         {

@@ -1,3 +1,5 @@
+using Freewheel.Engine.Input;
+
 namespace Freewheel.Window;
 
 /// <summary>How the desktop window opens and how long it runs.</summary>
@@ -28,4 +30,7 @@ public sealed record DesktopOptions
 
     /// <summary>Called once the window is open, with the refresh rate the display reports (0 when it reports none).</summary>
     public Action<int>? WindowOpened { get; init; }
+
+    /// <summary>Wraps the window's input, e.g. with a script that plays through it.</summary>
+    public Func<IInputSource, IInputSource>? WrapInput { get; init; }
 }

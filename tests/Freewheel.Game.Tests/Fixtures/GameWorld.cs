@@ -96,5 +96,9 @@ public sealed class GameWorld
         ABTestController.Boss1FreeTest = 0;
         CheckInternet.ResetInstance();
         PrefListner.Reset();
+        SoundManager.instance = null;
+        SettingsController.ResetInstance();
+        SettingsController.isSoundOn = SettingsController.isVibrationOn = false;
+        Vibration.Device = null;
     }
 }

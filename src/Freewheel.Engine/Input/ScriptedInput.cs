@@ -1,0 +1,83 @@
+using Freewheel.Engine.Ui;
+
+namespace Freewheel.Engine.Input;
+
+/// <summary>
+/// Plays a script through the real input path on top of another source: it presses and releases
+/// named buttons, in order, as each comes on screen, and can then hold the accelerator. Used by
+/// the autopilot and by the screenshot routes; the player's own input still passes through.
+/// </summary>
+public sealed class ScriptedInput : IInputSource
+{
+    private readonly IInputSource? _inner;
+    private readonly UiLayout _layout;
+    private readonly Queue<string> _clicks;
+    private bool _pressing;
+
+    public ScriptedInput(IInputSource? inner, UiLayout layout, IEnumerable<string> clicks)
+    {
+        ArgumentNullException.ThrowIfNull(layout);
+        ArgumentNullException.ThrowIfNull(clicks);
+        _inner = inner;
+        _layout = layout;
+        _clicks = new Queue<string>(clicks);
+    }
+
+    /// <summary>Hold the accelerator once every click is done.</summary>
+    public bool AccelerateAfterClicks { get; init; }
+
+    /// <summary>Frames to wait between one click and looking for the next button.</summary>
+    public int SettleFrames { get; init; } = 30;
+
+    /// <summary>Buttons not yet clicked.</summary>
+    public int PendingClicks => _clicks.Count;
+
+    private int _wait;
+
+    /// <inheritdoc />
+    public void Poll(InputState state)
+    {
+        ArgumentNullException.ThrowIfNull(state);
+        _inner?.Poll(state);
+        if (_clicks.Count == 0)
+        {
+            state.AccelerateHeld |= AccelerateAfterClicks;
+            return;
+        }
+
+        if (_wait > 0)
+        {
+            _wait--;
+            return;
+        }
+
+        if (FindButton(_clicks.Peek()) is not { } rect)
+        {
+            return;
+        }
+
+        // Down one frame, up the next: the button sees a whole click.
+        state.SetPointer(rect.Center, held: !_pressing);
+        if (_pressing)
+        {
+            _clicks.Dequeue();
+            _wait = SettleFrames;
+        }
+
+        _pressing = !_pressing;
+    }
+
+    private UiRect? FindButton(string name)
+    {
+        foreach (var node in _layout.Nodes)
+        {
+            if (node.GameObject.Name == name && node.GameObject.ActiveInHierarchy
+                && node.GameObject.GetComponent<Button>() is { Interactable: true, IsActiveAndEnabled: true })
+            {
+                return node.Rect;
+            }
+        }
+
+        return null;
+    }
+}
