@@ -1,0 +1,73 @@
+using System.Numerics;
+using Freewheel.Engine.Input;
+using Freewheel.Engine.Store;
+using Freewheel.Game.Tests.Fixtures;
+using Freewheel.Game.Ui;
+
+namespace Freewheel.Game.Tests.Ui;
+
+/// <summary>The hub as the first level builds it, driven through the input path.</summary>
+public class HubSceneTests
+{
+    private static GameWorld AtTheMenu(KeyValueStore? store = null)
+    {
+        var world = new GameWorld(store).Launch();
+        Assert.True(world.Host.RunUntil(() => world.SceneName != "Startup" && UiCanvas.instance is not null, 600));
+        world.Host.RunFrames(2);
+        return world;
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    public void Clicking_play_at_any_window_size_starts_the_race_and_the_settings_button_opens_the_settings(int width, int height)
+    {
+        var world = AtTheMenu();
+        var script = new ScriptedInput(new WindowOfSize(width, height), world.Runtime.Ui.Layout, ["SettingsButton", "CloseButton", "StartButton"]) { SettleFrames = 2 };
+        world.Runtime.InputSource = script;
+        var hub = UiCanvas.instance!;
+
+        Assert.True(world.Host.RunUntil(() => hub.settingsPanel!.ActiveSelf, 20));
+        Assert.True(world.Host.RunUntil(() => !hub.settingsPanel!.ActiveSelf, 20));
+        Assert.True(world.Host.RunUntil(() => script.PendingClicks == 0, 20));
+        world.Host.RunFrames(1);
+
+        Assert.False(hub.mainMenuPanel!.ActiveSelf);
+        Assert.True(hub.gameplayPanel!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(12, false, "Restart_Level__GamePlay_12", "Restart_Level_12")]
+    [InlineData(12, true, "Restart_BossLevel_3_Panel", "Restart_BossLevel_3")]
+    public void Restart_reloads_the_level_with_its_interstitial_placement_and_events(int level, bool bossRace3, string placement, string eventName)
+    {
+        var store = new KeyValueStore();
+        store.SetInt("CurrentLevel", level);
+        var world = AtTheMenu(store);
+        UiCanvas.isBossLevel3 = bossRace3;
+        var hub = UiCanvas.instance!;
+        var scene = world.SceneName;
+        var before = world.Online.Recorder.Records.Count;
+
+        hub.RestartScene(!bossRace3);
+        world.Host.RunFrames(2);
+
+        Assert.NotSame(hub, UiCanvas.instance);
+        Assert.Equal(scene, world.SceneName);
+        var sent = world.Online.Recorder.Records.Skip(before).Select(r => $"{r.Service}:{r.Name}").ToList();
+        Assert.Contains("gameanalytics:Interstitial_" + placement, sent);
+        Assert.Contains("analytics:" + eventName, sent);
+        Assert.Contains("gameanalytics:" + eventName, sent);
+        Assert.True(UiCanvas.isBossLevel3 == bossRace3, "a restart keeps the kind of level");
+    }
+
+    private sealed class WindowOfSize(int width, int height) : IInputSource
+    {
+        public void Poll(InputState state)
+        {
+            state.WindowSize = new Vector2(width, height);
+            state.SetPointer(new Vector2(-1, -1), held: false);
+        }
+    }
+}
