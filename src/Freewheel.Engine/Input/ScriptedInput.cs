@@ -29,6 +29,9 @@ public sealed class ScriptedInput : IInputSource
     /// <summary>Frames to wait between one click and looking for the next button.</summary>
     public int SettleFrames { get; init; } = 30;
 
+    /// <summary>While set, the script holds back its clicks (the player's input still passes).</summary>
+    public bool Waiting { get; set; }
+
     /// <summary>Buttons not yet clicked.</summary>
     public int PendingClicks => _clicks.Count;
 
@@ -42,6 +45,11 @@ public sealed class ScriptedInput : IInputSource
         if (_clicks.Count == 0)
         {
             state.AccelerateHeld |= AccelerateAfterClicks;
+            return;
+        }
+
+        if (Waiting)
+        {
             return;
         }
 

@@ -98,6 +98,10 @@ public static class DesktopHost
                 Raylib.BeginDrawing();
                 runtime.RunFrame(renderer);
                 Raylib.EndDrawing();
+                if (options.StopWhen?.Invoke() == true)
+                {
+                    break;
+                }
             }
 
             // A window closed before its frame budget still leaves the picture asked for.

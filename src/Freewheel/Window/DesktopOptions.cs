@@ -33,4 +33,7 @@ public sealed record DesktopOptions
 
     /// <summary>Wraps the window's input, e.g. with a script that plays through it.</summary>
     public Func<IInputSource, IInputSource>? WrapInput { get; init; }
+
+    /// <summary>Asked after each frame; the window closes when it answers true.</summary>
+    public Func<bool>? StopWhen { get; init; }
 }

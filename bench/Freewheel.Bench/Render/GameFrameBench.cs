@@ -1,0 +1,109 @@
+using System.Diagnostics;
+using System.Globalization;
+using Freewheel.CommandLine;
+using Freewheel.Composition;
+using Freewheel.Engine.Input;
+using Freewheel.Engine.Timing;
+using Freewheel.Game.Ui;
+using Freewheel.Window;
+
+namespace Freewheel.Bench.Render;
+
+/// <summary>
+/// "game": the real game in a window, uncapped: frame times of the first level's menu, then of its
+/// race once the autopilot has pressed play. Prints median and 95th percentile per phase and the
+/// bytes the main thread allocated per frame in each.
+/// </summary>
+internal sealed class GameFrameBench : IBench
+{
+    private const int Warmup = 60;
+
+    public string Description => "frame time of the menu and of the race in the real game (needs a display or Xvfb)";
+
+    public int Run(string[] args)
+    {
+        var frames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 400;
+        var data = Directory.CreateTempSubdirectory("fw-bench-").FullName;
+        var menu = new Phase();
+        var race = new Phase();
+        var watch = new Stopwatch();
+        try
+        {
+            var options = new GameOptions { DataDir = data };
+            using var session = new GameSession(options, new SystemClock(), Environment.GetEnvironmentVariable);
+            session.Start();
+            var runtime = session.Runtime;
+            ScriptedInput? script = null;
+            var menuFrames = 0;
+            runtime.FrameEnded += () =>
+            {
+                var elapsed = watch.Elapsed.TotalMilliseconds;
+                var allocated = GC.GetAllocatedBytesForCurrentThread();
+                var hub = UiCanvas.instance;
+                if (hub?.mainMenuPanel is { ActiveInHierarchy: true } && script is not null && script.PendingClicks > 0)
+                {
+                    menu.Add(elapsed, allocated);
+                    if (++menuFrames >= frames + Warmup)
+                    {
+                        script.Waiting = false;
+                    }
+                }
+                else if (hub?.gameplayPanel is { ActiveInHierarchy: true })
+                {
+                    race.Add(elapsed, allocated);
+                }
+
+                watch.Restart();
+            };
+
+            var code = DesktopHost.Run(runtime, new DesktopOptions
+            {
+                Frames = 2000 + (2 * frames) + (2 * Warmup),
+                Uncapped = true,
+                Title = "Freewheel game bench",
+                WrapInput = window => script = new ScriptedInput(window, runtime.Ui.Layout, ["StartButton"]) { AccelerateAfterClicks = true, Waiting = true },
+                StopWhen = () => race.Count >= frames + Warmup,
+            });
+            if (code != 0)
+            {
+                return code;
+            }
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+
+        menu.Print("menu", Warmup);
+        race.Print("race", Warmup);
+        return 0;
+    }
+
+    private sealed class Phase
+    {
+        private readonly List<double> _ms = [];
+        private readonly List<long> _bytes = [];
+
+        public int Count => _ms.Count;
+
+        public void Add(double ms, long allocatedSoFar)
+        {
+            _ms.Add(ms);
+            _bytes.Add(allocatedSoFar);
+        }
+
+        public void Print(string name, int warmup)
+        {
+            if (_ms.Count <= warmup + 1)
+            {
+                Console.WriteLine($"{name}: not reached");
+                return;
+            }
+
+            var times = _ms.Skip(warmup).Order().ToList();
+            var perFrame = (_bytes[^1] - _bytes[warmup]) / (double)(_bytes.Count - warmup - 1);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{name}: {times.Count} frames, median {times[times.Count / 2]:0.00} ms, p95 {times[(int)(times.Count * 0.95)]:0.00} ms, {perFrame:0} bytes allocated per frame"));
+        }
+    }
+}
