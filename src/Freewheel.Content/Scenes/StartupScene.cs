@@ -30,6 +30,7 @@ public static class StartupScene
         BuildSessionController(ctx);
         BuildOnlineServices(ctx, services);
         BuildWatchdog(ctx, services);
+        AdOverlayBuilder.Build(ctx, services);
         var companion = ctx.CreateObject("CompanionBridge").AddComponent<UseOfPrefListner>();
         companion.Companion = services.Companion;
         BuildSound(ctx);
@@ -90,6 +91,7 @@ public static class StartupScene
     {
         // An overlay canvas: the offline panel covers everything, ads included.
         var root = PanelBuilder.Canvas(ctx.Runtime, "InternetWatchdog", sortOrder: 1000);
+        root.GetComponent<Canvas>()!.IsOverlay = true;
         var watchdog = root.AddComponent<CheckInternet>();
         watchdog.Network = services.Device.Network;
 

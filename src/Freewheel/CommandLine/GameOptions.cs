@@ -35,4 +35,7 @@ public sealed record GameOptions
 
     /// <summary>Buttons to click, by object name, in order, as each comes on screen.</summary>
     public IReadOnlyList<string> Clicks { get; init; } = [];
+
+    /// <summary>An ad to show once the first level is on screen: rewarded, interstitial, banner or app-open.</summary>
+    public string? ShowAd { get; init; }
 }

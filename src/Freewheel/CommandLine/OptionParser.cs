@@ -44,7 +44,13 @@ public static class OptionParser
         HelpName = "NAMES",
     };
 
-    private static readonly Option[] All = [DataDir, Offline, Size, Fullscreen, Seed, Autopilot, Frames, Screenshot, RemoteConfig, AdFill, Click];
+    private static readonly Option<string> ShowAd = new Option<string>("--show-ad")
+    {
+        Description = "Once the first level is on screen, show one ad of this kind (for checking the ad overlays)",
+        HelpName = "KIND",
+    }.AcceptOnlyFromAmong([.. Composition.AdRequest.Kinds]);
+
+    private static readonly Option[] All = [DataDir, Offline, Size, Fullscreen, Seed, Autopilot, Frames, Screenshot, RemoteConfig, AdFill, Click, ShowAd];
 
     /// <summary>The command the executable runs.</summary>
     public static RootCommand CreateCommand()
@@ -105,6 +111,7 @@ public static class OptionParser
             Screenshot = result.GetValue(Screenshot),
             RemoteConfig = result.GetValue(RemoteConfig),
             AdFill = result.GetValue(AdFill),
+            ShowAd = result.GetValue(ShowAd),
             Clicks = (result.GetValue(Click) ?? string.Empty).Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries),
         };
     }

@@ -88,7 +88,15 @@ public sealed class GameSession : IDisposable
     public GameRuntime Runtime { get; }
 
     /// <summary>Loads the start-up scene.</summary>
-    public void Start() => Runtime.Scenes.LoadInitialScene(SceneNames.StartupIndex);
+    public void Start()
+    {
+        if (Options.ShowAd is { } kind)
+        {
+            _ = new AdRequest(Runtime, kind);
+        }
+
+        Runtime.Scenes.LoadInitialScene(SceneNames.StartupIndex);
+    }
 
     /// <summary>Saves what is pending and closes the files.</summary>
     public void Dispose()

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Freewheel.Engine.Input;
 using Freewheel.Engine.Store;
+using Freewheel.Game.Overlays;
+using Freewheel.Game.Services;
 using Freewheel.Game.Tests.Fixtures;
 using Freewheel.Game.Ui;
 
@@ -60,6 +62,29 @@ public class HubSceneTests
         Assert.Contains("analytics:" + eventName, sent);
         Assert.Contains("gameanalytics:" + eventName, sent);
         Assert.True(UiCanvas.isBossLevel3 == bossRace3, "a restart keeps the kind of level");
+    }
+
+    [Fact]
+    public void While_a_rewarded_video_is_up_the_menu_takes_no_clicks_and_closing_it_early_pays_nothing()
+    {
+        var world = AtTheMenu();
+        Assert.True(world.Host.RunUntil(() => AdsManager.Insatance!.IsRewardedVideoAvailable(), 120));
+        AdsManager.Insatance!.ShowRewardedAd();
+        world.Host.RunFrames(2);
+        var overlay = world.Runtime.FindObjectOfType<AdOverlayView>()!;
+        Assert.True(overlay.FullScreen!.ActiveSelf);
+        var hub = UiCanvas.instance!;
+
+        var script = new ScriptedInput(new WindowOfSize(1280, 720), world.Runtime.Ui.Layout, ["StartButton", "AdCloseButton"]) { SettleFrames = 2 };
+        world.Runtime.InputSource = script;
+        Assert.True(world.Host.RunUntil(() => script.PendingClicks == 1, 20));
+        Assert.True(hub.mainMenuPanel!.ActiveSelf, "the click went through the ad to the menu");
+        Assert.True(world.Host.RunUntil(() => script.PendingClicks == 0, 20));
+        world.Host.RunFrames(2);
+
+        Assert.False(overlay.FullScreen.ActiveSelf);
+        Assert.True(world.Lines.Contains("Rewarded ad displayed"));
+        Assert.False(world.Lines.Contains("Reward Received"), "a video closed early paid its reward");
     }
 
     private sealed class WindowOfSize(int width, int height) : IInputSource
