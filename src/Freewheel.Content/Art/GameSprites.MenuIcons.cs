@@ -105,6 +105,28 @@ public static partial class GameSprites
         return p.ToSprite("spanner");
     });
 
+    /// <summary>A speed gauge with its needle: the frame-rate counter switch, crossed out when off.</summary>
+    public static Sprite Gauge(bool on) => Get(on ? "gauge-on" : "gauge-off", () =>
+    {
+        var p = new SpritePainter(Size, Size);
+        var c = new Vector2(128, 150);
+        for (var i = 0; i < 24; i++)
+        {
+            var a0 = MathF.PI * (1f + (i / 24f));
+            var a1 = MathF.PI * (1f + ((i + 1) / 24f));
+            p.Line(c + (new Vector2(MathF.Cos(a0), MathF.Sin(a0)) * 96f), c + (new Vector2(MathF.Cos(a1), MathF.Sin(a1)) * 96f), 22f, Glyph);
+        }
+
+        p.Line(c, c + (new Vector2(MathF.Cos(-0.3f * MathF.PI), MathF.Sin(-0.3f * MathF.PI)) * 80f), 16f, Glyph);
+        p.Circle(c, 18, Glyph);
+        if (!on)
+        {
+            p.Line(new Vector2(48, 48), new Vector2(208, 208), 20, Paint.Solid(0xE5484D));
+        }
+
+        return p.ToSprite(on ? "gauge-on" : "gauge-off");
+    });
+
     private static void Arc(SpritePainter p, Vector2 centre, float radius, float thickness)
     {
         for (var i = 0; i < 16; i++)

@@ -37,7 +37,9 @@ public static class HubBuilder
         var gameplay = PanelBuilder.Group(root.Transform, "Gameplay");
         var race = BuildRaceInterface(gameplay.Transform, () => hub!);
         gameplay.SetActive(false);
+        var pause = BuildPause(root.Transform, gameplay);
         var settings = BuildSettings(root.Transform, services);
+        pause.settingsPanel = settings;
         settingsButton.Clicked += () => settings.SetActive(true);
         var loading = BuildLoading(root.Transform);
 
@@ -189,7 +191,7 @@ public static class HubBuilder
     private static GameObject BuildSettings(Transform parent, ContentServices services)
     {
         var shade = PanelBuilder.Panel(parent, "Settings", Palette.Shade, Placement.Fill);
-        var card = PanelBuilder.Panel(shade.Transform, "Card", Palette.Rgb(0x1E2B4D), Placement.At(0.5f, 0.5f, 860, 660), cornerRadius: 40);
+        var card = PanelBuilder.Panel(shade.Transform, "Card", Palette.Rgb(0x1E2B4D), Placement.At(0.5f, 0.5f, 860, 800), cornerRadius: 40);
         PanelBuilder.Label(card.Transform, "Title", "SETTINGS", 72f, Palette.White, Placement.At(0.5f, 0f, 700, 100, 0, 80));
         var controller = shade.GameObject.AddComponent<SettingsController>();
         controller.policyLink = services.PrivacyPolicyAddress;
@@ -201,11 +203,32 @@ public static class HubBuilder
         controller.SoundOffImg = soundOff;
         controller.VibrationOnImg = vibrationOn;
         controller.VibrationOffImg = vibrationOff;
+        var (fpsOn, fpsOff) = Toggle(card.Transform, "FrameRate", "Frame rate", GameSprites.Gauge(true), GameSprites.Gauge(false), 515, controller.ToggleFrameRate);
+        controller.FpsOnImg = fpsOn;
+        controller.FpsOffImg = fpsOff;
 
         PanelBuilder.Button(card.Transform, "PrivacyPolicyButton", "Privacy policy", Palette.Rgb(0x51618A), Placement.At(0.5f, 1f, 460, 96, 0, -90), controller.OpenPrivacyPolicy, 40f);
         PanelBuilder.Button(card.Transform, "CloseButton", "✕", Palette.Red, Placement.At(1f, 0f, 96, 96, -30, 30), () => shade.GameObject.SetActive(false), 52f);
         shade.GameObject.SetActive(false);
         return shade.GameObject;
+    }
+
+    private static PauseMenu BuildPause(Transform parent, GameObject race)
+    {
+        // The controller stays active so that it hears the pause key while its panel is hidden.
+        var controller = PanelBuilder.Group(parent, "PauseController");
+        var menu = controller.AddComponent<PauseMenu>();
+        var shade = PanelBuilder.Panel(controller.Transform, "Pause", Palette.Shade, Placement.Fill);
+        menu.panel = shade.GameObject;
+        menu.racePanel = race;
+        var card = PanelBuilder.Panel(shade.Transform, "Card", Palette.Rgb(0x1E2B4D), Placement.At(0.5f, 0.5f, 700, 760), cornerRadius: 40);
+        PanelBuilder.Label(card.Transform, "Title", "PAUSED", 80f, Palette.White, Placement.At(0.5f, 0f, 600, 110, 0, 90));
+        PanelBuilder.Button(card.Transform, "ResumeButton", "Resume", Palette.Orange, Placement.At(0.5f, 0f, 460, 110, 0, 240), menu.Resume, 50f);
+        PanelBuilder.Button(card.Transform, "PauseRestartButton", "Restart", Blue, Placement.At(0.5f, 0f, 460, 110, 0, 375), menu.Restart, 50f);
+        PanelBuilder.Button(card.Transform, "PauseSettingsButton", "Settings", Palette.Rgb(0x51618A), Placement.At(0.5f, 0f, 460, 110, 0, 510), menu.OpenSettings, 50f);
+        PanelBuilder.Button(card.Transform, "QuitToMenuButton", "Quit to menu", Palette.Rgb(0x51618A), Placement.At(0.5f, 0f, 460, 110, 0, 645), menu.QuitToMenu, 50f);
+        shade.GameObject.SetActive(false);
+        return menu;
     }
 
     private static (GameObject On, GameObject Off) Toggle(Transform card, string name, string caption, Sprite onGlyph, Sprite offGlyph, float y, Action toggle)

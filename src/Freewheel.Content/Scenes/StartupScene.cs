@@ -3,6 +3,7 @@ using Freewheel.Engine.Audio;
 using Freewheel.Engine.Scenes;
 using Freewheel.Engine.Ui;
 using Freewheel.Game.Core;
+using Freewheel.Game.Fx;
 using Freewheel.Game.Screens;
 using Freewheel.Game.Screens.Brindlook;
 using Freewheel.Game.Services;
@@ -34,8 +35,18 @@ public static class StartupScene
         var companion = ctx.CreateObject("CompanionBridge").AddComponent<UseOfPrefListner>();
         companion.Companion = services.Companion;
         BuildSound(ctx);
+        BuildFrameRateCounter(ctx);
         Vibration.Device = services.Haptics;
         BuildSplashScreen(ctx, services);
+    }
+
+    private static void BuildFrameRateCounter(SceneBuildContext ctx)
+    {
+        var go = ctx.CreateObject("FrameRateCounter");
+        ctx.Runtime.Scenes.DontDestroyOnLoad(go);
+        var counter = go.AddComponent<fpsDisplay>();
+        counter.Enabled = PrefsManager.ShowFpsPref == 1;
+        go.AddComponent<FrameRateSwitch>().counter = counter;
     }
 
     private static void BuildSound(SceneBuildContext ctx)

@@ -36,6 +36,9 @@ public sealed class InputState
     /// <summary>Escape or the gamepad's Start went down this frame.</summary>
     public bool PausePressed { get; set; }
 
+    /// <summary>The window has the keyboard focus (true where the platform never says).</summary>
+    public bool WindowFocused { get; set; } = true;
+
     /// <summary>The window's size in pixels this frame.</summary>
     public Vector2 WindowSize { get; set; } = new(1280, 720);
 

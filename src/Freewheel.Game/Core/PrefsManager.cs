@@ -63,6 +63,13 @@ public static class PrefsManager
         set => _store.SetInt(CurrentLevelString, value);
     }
 
+    /// <summary>The frame-rate counter is shown (1) or not (0, the default): a desktop setting of ours.</summary>
+    public static int ShowFpsPref
+    {
+        get => _store.GetInt("ShowFps", 0);
+        set => _store.SetInt("ShowFps", value);
+    }
+
     public static int SoundPref
     {
         get => _store.GetInt(SoundPrefString, 1);

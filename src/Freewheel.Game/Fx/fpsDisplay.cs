@@ -16,6 +16,8 @@ public class fpsDisplay : Component
     /// <summary>Top of the label in pixels.</summary>
     public int yPos = 60;
 
+    private static readonly string[] Labels = [.. Enumerable.Range(0, 1000).Select(static r => string.Format(CultureInfo.InvariantCulture, "{0} fps", r))];
+
     private int _shownRate = -1;
     private string _text = string.Empty;
 
@@ -32,9 +34,9 @@ public class fpsDisplay : Component
         var rate = deltaTime > 0f ? (int)MathF.Round(1f / deltaTime) : 0;
         if (rate != _shownRate)
         {
-            // The text only changes with the shown value, so steady frames allocate nothing.
+            // Labels are made once, so a changing rate allocates nothing.
             _shownRate = rate;
-            _text = string.Format(CultureInfo.InvariantCulture, "{0} fps", rate);
+            _text = rate < Labels.Length ? Labels[rate] : string.Format(CultureInfo.InvariantCulture, "{0} fps", rate);
         }
 
         var h = size.Y;

@@ -25,6 +25,10 @@ public sealed class SettingsController : ComponentSingleton<SettingsController>
     /// <summary>Mirror of the saved vibration preference.</summary>
     public static bool isVibrationOn;
 
+    /// <summary>The frame-rate switch's two states.</summary>
+    public GameObject? FpsOffImg;
+    public GameObject? FpsOnImg;
+
     /// <summary>Opens the policy link; set by the scene.</summary>
     public IBrowser? Browser;
 
@@ -90,6 +94,13 @@ public sealed class SettingsController : ComponentSingleton<SettingsController>
         isVibrationOn = false;
     }
 
+    /// <summary>Shows or hides the frame-rate counter.</summary>
+    public void ToggleFrameRate()
+    {
+        PrefsManager.ShowFpsPref = PrefsManager.ShowFpsPref == 1 ? 0 : 1;
+        ShowFrameRateSwitch();
+    }
+
     /// <summary>Opens the privacy policy in the browser.</summary>
     public void OpenPrivacyPolicy()
     {
@@ -136,5 +147,14 @@ public sealed class SettingsController : ComponentSingleton<SettingsController>
         {
             SetVibrationOFF();
         }
+
+        ShowFrameRateSwitch();
+    }
+
+    private void ShowFrameRateSwitch()
+    {
+        var on = PrefsManager.ShowFpsPref == 1;
+        FpsOnImg?.SetActive(on);
+        FpsOffImg?.SetActive(!on);
     }
 }

@@ -55,5 +55,6 @@ public sealed class RaylibInputSource : IInputSource
         state.AccelerateHeld = accelerate;
         state.SteerAxis = Math.Clamp(steer, -1f, 1f);
         state.PausePressed = pause;
+        state.WindowFocused = Raylib.IsWindowFocused();
     }
 }

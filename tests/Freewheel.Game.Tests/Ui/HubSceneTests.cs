@@ -87,6 +87,75 @@ public class HubSceneTests
         Assert.False(world.Lines.Contains("Reward Received"), "a video closed early paid its reward");
     }
 
+    [Fact]
+    public void The_pause_key_freezes_only_a_race_and_gives_back_the_time_scale_it_found()
+    {
+        var world = AtTheMenu();
+        var keys = new Keys();
+        world.Runtime.InputSource = keys;
+        var pause = world.Runtime.FindObjectOfType<PauseMenu>()!;
+
+        keys.Tap(world);
+        Assert.False(pause.IsPaused, "the menu paused");
+        Assert.Equal(1f, world.Runtime.Time.TimeScale);
+
+        UiCanvas.instance!.StartGame();
+        world.Runtime.Time.TimeScale = 0.5f;
+        keys.Tap(world);
+        Assert.True(pause.IsPaused);
+        Assert.True(pause.panel!.ActiveSelf);
+        Assert.Equal(0f, world.Runtime.Time.TimeScale);
+
+        keys.Tap(world);
+        Assert.False(pause.IsPaused);
+        Assert.False(pause.panel.ActiveSelf);
+        Assert.Equal(0.5f, world.Runtime.Time.TimeScale);
+    }
+
+    [Fact]
+    public void Losing_the_focus_mid_race_pauses_but_a_window_that_never_had_it_does_not()
+    {
+        var world = AtTheMenu();
+        var keys = new Keys { Focused = false };
+        world.Runtime.InputSource = keys;
+        world.Host.RunFrames(2);
+        UiCanvas.instance!.StartGame();
+        var pause = world.Runtime.FindObjectOfType<PauseMenu>()!;
+        world.Host.RunFrames(5);
+        Assert.False(pause.IsPaused);
+
+        keys.Focused = true;
+        world.Host.RunFrames(2);
+        keys.Focused = false;
+        world.Host.RunFrames(1);
+        Assert.True(pause.IsPaused);
+
+        pause.QuitToMenu();
+        world.Host.RunFrames(2);
+        Assert.Equal(1f, world.Runtime.Time.TimeScale);
+        Assert.True(UiCanvas.instance!.mainMenuPanel!.ActiveSelf);
+    }
+
+    private sealed class Keys : IInputSource
+    {
+        private bool _pause;
+
+        public bool Focused { get; set; } = true;
+
+        public void Tap(GameWorld world)
+        {
+            _pause = true;
+            world.Host.RunFrames(1);
+        }
+
+        public void Poll(InputState state)
+        {
+            state.PausePressed = _pause;
+            state.WindowFocused = Focused;
+            _pause = false;
+        }
+    }
+
     private sealed class WindowOfSize(int width, int height) : IInputSource
     {
         public void Poll(InputState state)
