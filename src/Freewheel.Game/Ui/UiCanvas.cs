@@ -18,7 +18,7 @@ namespace Freewheel.Game.Ui;
 /// points the buttons call. Every test of the flags reads them in the order 1, 2, 3, 4, bonus;
 /// the first set one decides.
 /// </summary>
-public sealed class UiCanvas : Component
+public sealed partial class UiCanvas : Component
 {
     private static readonly WaitForSeconds BadgeTime = new(2f);
     private static readonly WaitForSeconds GarageWait = new(1f);
