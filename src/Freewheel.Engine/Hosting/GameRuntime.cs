@@ -328,6 +328,25 @@ public sealed class GameRuntime
         }
     }
 
+    /// <summary>As <see cref="Invoke(Component, Action{Component}, string)"/>, with an argument, so a static callback needs no closure.</summary>
+    internal void Invoke<TArg>(Component component, TArg argument, Action<Component, TArg> call, string phase)
+    {
+        var previous = CurrentComponent;
+        CurrentComponent = component;
+        try
+        {
+            call(component, argument);
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"{component}.{phase} failed: {ex}");
+        }
+        finally
+        {
+            CurrentComponent = previous;
+        }
+    }
+
     /// <summary>Runs a build with every new root object held dormant; returns those roots.</summary>
     internal List<GameObject> BuildDormant(Action build)
     {

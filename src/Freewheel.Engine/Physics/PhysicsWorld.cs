@@ -328,9 +328,14 @@ public sealed class PhysicsWorld
         }
 
         var collision = new Collision(otherObject, otherCollider, other.Component);
-        ForEachReceiver(self, selfCollider, enter
-            ? c => c.CallCollisionEnter(collision)
-            : c => c.CallCollisionExit(collision), enter ? "OnCollisionEnter" : "OnCollisionExit");
+        if (enter)
+        {
+            ForEachReceiver(self, selfCollider, collision, static (c, x) => c.CallCollisionEnter(x), "OnCollisionEnter");
+        }
+        else
+        {
+            ForEachReceiver(self, selfCollider, collision, static (c, x) => c.CallCollisionExit(x), "OnCollisionExit");
+        }
     }
 
     private static void DeliverTrigger(PhysicsBody self, Collider selfCollider, Collider otherCollider)
@@ -340,21 +345,21 @@ public sealed class PhysicsWorld
             return;
         }
 
-        ForEachReceiver(self, selfCollider, c => c.CallTriggerEnter(otherCollider), "OnTriggerEnter");
+        ForEachReceiver(self, selfCollider, otherCollider, static (c, x) => c.CallTriggerEnter(x), "OnTriggerEnter");
     }
 
     /// <summary>The components of the body's object and, when it sits elsewhere, of the collider's object.</summary>
-    private static void ForEachReceiver(PhysicsBody self, Collider? selfCollider, Action<Component> call, string phase)
+    private static void ForEachReceiver<TArg>(PhysicsBody self, Collider? selfCollider, TArg argument, Action<Component, TArg> call, string phase)
     {
         var bodyObject = self.Owner.GameObject;
-        CallAll(bodyObject, call, phase);
+        CallAll(bodyObject, argument, call, phase);
         if (selfCollider is not null && selfCollider.GameObject != bodyObject)
         {
-            CallAll(selfCollider.GameObject, call, phase);
+            CallAll(selfCollider.GameObject, argument, call, phase);
         }
     }
 
-    private static void CallAll(GameObject target, Action<Component> call, string phase)
+    private static void CallAll<TArg>(GameObject target, TArg argument, Action<Component, TArg> call, string phase)
     {
         if (!target.IsAlive() || !target.ActiveInHierarchy)
         {
@@ -368,7 +373,7 @@ public sealed class PhysicsWorld
             var c = components[i];
             if (c.IsActiveAndEnabled)
             {
-                target.Runtime.Invoke(c, call, phase);
+                target.Runtime.Invoke(c, argument, call, phase);
             }
         }
     }
