@@ -27,7 +27,7 @@ public sealed class BikeController : Component
     /// <summary>Every layer but <see cref="IgnoreRaycastLayer"/>.</summary>
     public const int DefaultRaycastLayers = ~(1 << IgnoreRaycastLayer);
 
-    /// <summary>Below this speed (m/s) on the ground a finished bicycle counts as at rest.</summary>
+    /// <summary>Below this vertical speed (m/s), within 2 units of the ground, a landed bicycle has settled.</summary>
     public const float RestSpeed = 0.5f;
 
     private const float StartThrottle = 0.3f;
@@ -258,7 +258,8 @@ public sealed class BikeController : Component
         ReadTouch(input);
 
         // A ray that hits nothing leaves the bicycle on the ground; only the next contact lands it.
-        if (Runtime.Physics.Raycast(Transform.Position, -Vector3.UnitY, out hit, float.PositiveInfinity, DefaultRaycastLayers) && hit.Distance > 2f)
+        var airborne = Runtime.Physics.Raycast(Transform.Position, -Vector3.UnitY, out hit, float.PositiveInfinity, DefaultRaycastLayers) && hit.Distance > 2f;
+        if (airborne)
         {
             inAir = true;
             SetMuted(cycleAirSound, false);
@@ -277,9 +278,10 @@ public sealed class BikeController : Component
                 }
             }
         }
-        else if (updateOnce && !levelCompleteCalled && !inAir && rb is { IsKinematic: false } body && body.Velocity.Length() < RestSpeed)
+        else if (updateOnce && !levelCompleteCalled && !inAir && !airborne && IsSettled())
         {
-            // The timer fired in the air and the bicycle then only met landing plates: end once it rests.
+            // The timer fired in the air and the bicycle then landed only on multiplier plates,
+            // which end nothing: once it has settled on them, end the race as the timer would have.
             EndRaceByKind();
         }
     }
@@ -652,6 +654,9 @@ public sealed class BikeController : Component
             rb.IsKinematic = false;
         }
     }
+
+    /// <summary>No longer bouncing: the vertical speed has died down.</summary>
+    private bool IsSettled() => rb is { IsKinematic: false } body && MathF.Abs(body.Velocity.Y) < RestSpeed;
 
     private static bool IsBossRace() => UiCanvas.isBossLevel1 || UiCanvas.isBossLevel2 || UiCanvas.isBossLevel3 || UiCanvas.isBossLevel4;
 }
