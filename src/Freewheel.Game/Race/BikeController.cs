@@ -27,8 +27,11 @@ public sealed class BikeController : Component
     /// <summary>Every layer but <see cref="IgnoreRaycastLayer"/>.</summary>
     public const int DefaultRaycastLayers = ~(1 << IgnoreRaycastLayer);
 
-    /// <summary>Below this vertical speed (m/s), within 2 units of the ground, a landed bicycle has settled.</summary>
+    /// <summary>Below this vertical speed (m/s), within 2 units of the ground, a landed bicycle is settling.</summary>
     public const float RestSpeed = 0.5f;
+
+    /// <summary>Seconds a landed bicycle must stay settled before it counts as at rest (a bounce's top does not).</summary>
+    public const float RestSeconds = 0.25f;
 
     private const float StartThrottle = 0.3f;
     private const float ThrottleStep = 0.0025f;
@@ -119,6 +122,7 @@ public sealed class BikeController : Component
     private ThirdPersonInput? _input;
     private ThirdPersonMotor? _motor;
     private UiCanvas.StartGameEvent? _onStart;
+    private float _settledSeconds;
 
     /// <summary>The throttle: the character motor's forward input.</summary>
     public float Throttle
@@ -278,11 +282,15 @@ public sealed class BikeController : Component
                 }
             }
         }
-        else if (updateOnce && !levelCompleteCalled && !inAir && !airborne && IsSettled())
+        else if (updateOnce && !levelCompleteCalled)
         {
             // The timer fired in the air and the bicycle then landed only on multiplier plates,
-            // which end nothing: once it has settled on them, end the race as the timer would have.
-            EndRaceByKind();
+            // which end nothing: once it is at rest on them, end the race as the timer would have.
+            _settledSeconds = !inAir && !airborne && IsSettled() ? _settledSeconds + Runtime.Time.DeltaTime : 0f;
+            if (_settledSeconds >= RestSeconds)
+            {
+                EndRaceByKind();
+            }
         }
     }
 
