@@ -66,6 +66,12 @@ public class AiBikeController : Component
     /// <summary>Update phase: the race start, the periodic distance check, and the lateral clamp.</summary>
     protected override void Update()
     {
+        // A rider knocked off or removed stays off its path: a distance check would set it following again.
+        if (IsOut)
+        {
+            return;
+        }
+
         if (!_once && GameConstants.GameStarted)
         {
             _once = true;

@@ -14,6 +14,7 @@ using Freewheel.Game.Fx;
 using Freewheel.Game.Race;
 using Freewheel.Game.Tests.Fixtures;
 using Freewheel.Game.Ui;
+using Freewheel.Platform.Analytics;
 using Freewheel.Platform.Device;
 
 namespace Freewheel.Game.Tests.Race;
@@ -40,6 +41,12 @@ internal sealed record RaceSetup
     public bool JumpActive { get; init; } = true;
 
     public bool LowEnd { get; init; }
+
+    public bool Rain { get; init; }
+
+    public bool Snow { get; init; }
+
+    public IGameAnalytics? GameAnalytics { get; init; }
 
     /// <summary>World z of each rider's path point (its follower's start), by rider; spread by the director when null.</summary>
     public float[]? RiderStarts { get; init; }
@@ -286,6 +293,9 @@ internal sealed class RaceScene : IDisposable
         Level.playerBicycles = [BikeTemplate("Bicycle0"), BikeTemplate("Bicycle1")];
         Level.bossBicycles = bosses;
         Level.positionTracker = Tracker;
+        Level.rainFx = _setup.Rain;
+        Level.snowFx = _setup.Snow;
+        Level.GameAnalytics = _setup.GameAnalytics;
 
         BuildHub(ctx);
 
