@@ -42,6 +42,8 @@ internal sealed record RaceSetup
 
     public bool LowEnd { get; init; }
 
+    public int NearAiCount { get; init; } = 10;
+
     public bool Rain { get; init; }
 
     public bool Snow { get; init; }
@@ -306,6 +308,7 @@ internal sealed class RaceScene : IDisposable
         Brain.slowSpeed = 2;
         Brain.normalSpeed = 5;
         Brain.highSpeed = 9;
+        Brain.startingNearAiCount = _setup.NearAiCount;
         Brain.allPaths = [Path(ctx, "All0", -6f), Path(ctx, "All1", -3f)];
         Brain.halfPaths = [Path(ctx, "Half0", 3f), Path(ctx, "Half1", 6f)];
         for (var i = 0; i < _setup.Riders; i++)
@@ -375,6 +378,7 @@ internal sealed class RaceScene : IDisposable
         var rb = body.AddComponent<Rigidbody>();
         rb.IsKinematic = true;
         rb.UseGravity = false;
+        rb.Mass = 75f;
         rb.Constraints = RigidbodyConstraints.FreezeRotation;
         body.AddComponent<BoxCollider>().Size = new Vector3(0.6f, 1f, 1.6f);
         var cycle = ctx.CreateObject("Cycle", body.Transform);
