@@ -195,6 +195,7 @@ internal sealed class RaceScene : IDisposable
         motor.GroundSnap = snap;
         motor.SpeedEasing = 1000f;
         root.AddComponent<ThirdPersonInput>();
+        root.AddComponent<RacePositionMarker>();
         var rc = root.AddComponent<RotationController>();
         rc.rotationSpeed = 5f;
         rc.groundLayer = LayerMask.FromLayers(GroundLayer); // a ray from inside the bicycle's own box finds no slope
