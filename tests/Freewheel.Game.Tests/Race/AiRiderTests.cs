@@ -171,6 +171,23 @@ public class AiRiderTests
         }
     }
 
+    [Fact]
+    public void A_race_replays_the_same_with_the_same_seed()
+    {
+        static string Run()
+        {
+            using var race = new RaceScene(new RaceSetup { Riders = 12, PlayerSpeed = 6 });
+            race.Host.RunFrames(1);
+            race.StartRace();
+            race.Host.RunSeconds(5);
+            return string.Join(";", race.Riders.Select(r =>
+                $"{r._follower!.Path!.GameObject.Name}:{r._follower.Percent:R}:{r.aiBody1!.Material!.Name}:{r.nameSprite!.Sprite!.Name}"))
+                + "|" + race.Ranking.playerPosition;
+        }
+
+        Assert.Equal(Run(), Run());
+    }
+
     /// <summary>One rider on one straight path at x = −6, placed at <paramref name="riderZ"/>; the player waits at <paramref name="playerZ"/>.</summary>
     private static RaceScene OneRider(float riderZ, float playerZ, Action<Engine.Scenes.SceneBuildContext>? track = null)
     {

@@ -105,6 +105,21 @@ public class FinishTests
     }
 
     [Fact]
+    public void A_bicycle_destroyed_during_the_hand_over_delay_takes_its_end_of_race_with_it()
+    {
+        using var race = new RaceScene(RideToFinish(delay: 2f));
+        race.Host.RunFrames(2);
+        race.StartRace();
+        Assert.True(race.Host.RunUntil(() => race.Bike.levelCompleteCalled, 400));
+        race.Host.RunSeconds(0.3);
+        race.Runtime.Destroy(race.Level.player!);
+        race.Host.RunSeconds(5);
+        Assert.False(race.Hub.levelCards!.ActiveSelf);
+        Assert.Equal(5, PrefsManager.CurrentLevel);
+        Assert.Empty(race.Host.LogLines.Messages(Engine.Logging.LogKind.Error));
+    }
+
+    [Fact]
     public void The_portal_path_shows_the_rider_at_once_and_leaves_the_bicycle_and_cameras_as_they_are()
     {
         using var race = new RaceScene(RideToFinish(bonus: true));
