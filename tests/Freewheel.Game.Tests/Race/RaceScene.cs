@@ -198,7 +198,7 @@ internal sealed class RaceScene : IDisposable
         root.AddComponent<RacePositionMarker>();
         var rc = root.AddComponent<RotationController>();
         rc.rotationSpeed = 5f;
-        rc.groundLayer = LayerMask.FromLayers(GroundLayer); // a ray from inside the bicycle's own box finds no slope
+        rc.groundLayer = LayerMask.FromLayers(GroundLayer);
         rc.Enabled = false;
 
         GameObject Part(string part, bool active)
