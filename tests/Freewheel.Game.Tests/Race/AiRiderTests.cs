@@ -1,6 +1,7 @@
 using System.Numerics;
 using Freewheel.Engine.Objects;
 using Freewheel.Engine.Physics;
+using Freewheel.Game.Core;
 using Freewheel.Game.Race;
 
 namespace Freewheel.Game.Tests.Race;
@@ -48,6 +49,42 @@ public class AiRiderTests
         race.Host.RunSeconds(0.3);
         var racing = race.Riders.Skip(10).Select(r => r._follower!.Percent).ToList();
         Assert.Equal(4, racing.Count(p => p <= 0.1));
+    }
+
+    [Fact]
+    public void Creating_the_director_starts_a_new_race()
+    {
+        using var race = new RaceScene(new RaceSetup
+        {
+            Riders = 4,
+            Track = _ =>
+            {
+                // Left over from the last race, before this scene wakes.
+                GameConstants.GameStarted = true;
+                GameConstants.firstTenAi = 50;
+            },
+        });
+        Assert.False(GameConstants.GameStarted);
+        race.Host.RunSeconds(0.2);
+        Assert.Equal(4, GameConstants.firstTenAi);
+        Assert.All(race.Riders, r => Assert.InRange(r._follower!.Percent, 0.0, 0.1));
+        race.StartRace();
+        Assert.True(GameConstants.GameStarted);
+    }
+
+    [Fact]
+    public void A_rider_keeps_within_the_lateral_band_every_frame()
+    {
+        using var race = new RaceScene(new RaceSetup { Riders = 1 });
+        race.Brain.xLimit = 2f;
+        race.Host.RunSeconds(0.2);
+        var rider = race.Riders[0];
+        rider.Transform.LocalPosition = new Vector3(5f, 0.6f, 1f);
+        race.Host.RunFrames(1);
+        Assert.Equal(new Vector3(2f, 0.6f, 1f), rider.Transform.LocalPosition);
+        rider.Transform.LocalPosition = new Vector3(-7f, 0.6f, 1f);
+        race.Host.RunFrames(1);
+        Assert.Equal(-2f, rider.Transform.LocalPosition.X);
     }
 
     [Theory]

@@ -42,6 +42,29 @@ public class ThrottleTests
         Assert.Equal(System.Numerics.Vector2.Zero, rect.SizeDelta);
     }
 
+    [Theory]
+    [InlineData(0, 6f)]
+    [InlineData(1, -4f)]
+    [InlineData(4, -4f)]
+    public void A_boss_race_lowers_the_air_steering_by_10(int boss, float airSpeed)
+    {
+        using var race = new RaceScene(new RaceSetup { Boss = boss });
+        race.Host.RunFrames(1);
+        race.StartRace();
+        Assert.Equal(airSpeed, ThirdPersonMotor.Instance!.AirSpeed);
+    }
+
+    [Fact]
+    public void The_rider_animator_leans_with_the_steering_axis()
+    {
+        using var race = new RaceScene();
+        race.Host.RunFrames(1);
+        race.Bike._animator = race.Bike.character!.AddComponent<Animator>();
+        race.Runtime.Input.Axes.SetAxis("Horizontal", -0.7f);
+        race.Host.RunFrames(1);
+        Assert.Equal(-0.7f, race.Bike._animator.GetFloat("InputHorizontal"));
+    }
+
     [Fact]
     public void Without_a_touch_the_throttle_waits_2_seconds_then_creeps_up_per_frame_to_0_5_and_stays()
     {
