@@ -22,7 +22,8 @@ public class RotationController : Component
             return;
         }
 
-        if (hit.Distance > 2f)
+        // A ray starting inside a collider (the bicycle's own) reports no normal: no slope to follow.
+        if (hit.Distance > 2f || hit.Normal.LengthSquared() < 0.5f)
         {
             return;
         }

@@ -24,6 +24,23 @@ public class GroundAlignmentTests
         Assert.Equal(start, bike.Transform.Rotation);
     }
 
+    [Fact]
+    public void A_rotation_controller_whose_ray_starts_inside_its_own_collider_keeps_its_rotation()
+    {
+        GameObject bike = null!;
+        var start = EulerAngles.ToQuaternion(new Vector3(0, 30, 0));
+        var host = TestScene.Start(ctx =>
+        {
+            TestScene.Ground(ctx, 0f);
+            bike = ctx.CreateObject("Bike");
+            bike.Transform.SetPositionAndRotation(new Vector3(0f, 0.5f, 0f), start);
+            bike.AddComponent<BoxCollider>().Size = Vector3.One;
+            bike.AddComponent<RotationController>().rotationSpeed = 5f; // every layer counts as ground
+        });
+        host.RunFrames(30);
+        Assert.Equal(start, bike.Transform.Rotation);
+    }
+
     [Theory]
     [InlineData(0f, 0f, -15f)]
     [InlineData(40f, 3f, -11.6f)] // crossing the slope at an angle: the bicycle's own pitch is shallower
