@@ -117,6 +117,7 @@ public class AiBikeController : Component
 
         Vibration.Haptic(HapticTypes.MediumImpact);
         Die();
+        SoundManager.instance?.PlayEnemyHitSound();
     }
 
     /// <summary>Physics phase, after the step: leaving a bump throws the rider up.</summary>

@@ -304,6 +304,7 @@ public sealed class BikeController : Component
             Vibration.Haptic(HapticTypes.MediumImpact);
             SetMuted(cycleAirSound, true);
             SetMuted(cycleGroundSound, false);
+            SoundManager.instance?.PlayFallSound();
             if (finishTrigger && !levelCompleteCalled && !other.CompareTag("FinishMeta"))
             {
                 levelCompleteCalled = true;
