@@ -7,6 +7,8 @@ namespace Freewheel.Content.Audio;
 /// </summary>
 public sealed class BellVoice : Instrument
 {
+    private const int Block = 16;
+
     public Envelope Amp { get; init; } = new(0.002f, 0.6f, 0f, 0.3f);
 
     /// <summary>Modulator frequency over the note's; whole numbers sound harmonic, others bell-like.</summary>
@@ -32,15 +34,26 @@ public sealed class BellVoice : Instrument
         var carrierStep = frequency * inverseRate;
         var modulatorStep = frequency * Ratio * inverseRate;
         var level = Gain * velocity;
-        var decay = -4f / MathF.Max(IndexDecay, 0.001f);
+        var swing = Index * (0.5f + (0.5f * velocity)) / (2f * MathF.PI);
+        var fading = 0.85f * swing;
+        var fall = MathF.Exp(-4f * inverseRate / MathF.Max(IndexDecay, 0.001f));
+        var envelope = 0f;
+        var envelopeStep = 0f;
         for (var i = 0; i < length; i++)
         {
-            var t = i * inverseRate;
-            var index = Index * (0.15f + (0.85f * MathF.Exp(decay * t))) * (0.5f + (0.5f * velocity));
-            var value = Oscillators.Sine(carrier + (index * Oscillators.Sine(modulator) / (2f * MathF.PI)));
+            if (i % Block == 0)
+            {
+                envelope = Amp.Level(i * inverseRate, gateSeconds);
+                envelopeStep = (Amp.Level((i + Block) * inverseRate, gateSeconds) - envelope) / Block;
+            }
+
+            // The swing keeps 15 % of its depth and loses the rest exponentially.
+            var value = Oscillators.Sine(carrier + (((0.15f * swing) + fading) * Oscillators.Sine(modulator)));
+            fading *= fall;
             carrier = Oscillators.Advance(carrier, carrierStep);
             modulator = Oscillators.Advance(modulator, modulatorStep);
-            target.Add(start + i, value * level * Amp.Level(t, gateSeconds));
+            target.Add(start + i, value * level * envelope);
+            envelope += envelopeStep;
         }
     }
 }

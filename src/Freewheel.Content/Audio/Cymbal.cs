@@ -47,6 +47,8 @@ public sealed class Cymbal : Instrument
         var first = new StateVariableFilter(Brightness, 0.8f, rate);
         var second = new StateVariableFilter(Brightness * 0.8f, 0.707f, rate);
         var level = Gain * velocity;
+        var ring = 1f;
+        var fall = MathF.Exp(-4f * inverseRate / Decay);
         for (var i = 0; i < length; i++)
         {
             var t = i * inverseRate;
@@ -60,7 +62,8 @@ public sealed class Cymbal : Instrument
             var source = ((1f - Noise) * metal / MetalRatios.Length) + (Noise * Oscillators.Noise(_random));
             first.Process(source);
             second.Process(first.High);
-            var envelope = MathF.Min(1f, t / MathF.Max(Attack, 0.0008f)) * MathF.Exp(-4f * t / Decay);
+            var envelope = MathF.Min(1f, t / MathF.Max(Attack, 0.0008f)) * ring;
+            ring *= fall;
             var edge = i < fadeFrom ? 1f : (float)(length - i) / (length - fadeFrom);
             target.Add(start + i, second.High * envelope * edge * level);
         }

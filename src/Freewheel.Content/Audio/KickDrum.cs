@@ -49,14 +49,29 @@ public sealed class KickDrum : Instrument
         var normal = 1f / MathF.Tanh(drive);
         var phase = 0f;
         var level = Gain * velocity;
+
+        // The falls are exponential: each is kept as a value multiplied down every sample.
+        var sweep = StartPitch - EndPitch;
+        var sweepFall = MathF.Exp(-3f * inverseRate / PitchDrop);
+        var body = 1f;
+        var bodyFall = MathF.Exp(-4f * inverseRate / Decay);
+        var beater = Click;
+        var beaterFall = MathF.Exp(-inverseRate / 0.004f);
         for (var i = 0; i < length; i++)
         {
             var t = i * inverseRate;
-            var pitch = scale * (EndPitch + ((StartPitch - EndPitch) * MathF.Exp(-3f * t / PitchDrop)));
-            var body = Oscillators.Sine(phase) * MathF.Exp(-4f * t / Decay);
+            var pitch = scale * (EndPitch + sweep);
+            var value = Oscillators.Sine(phase) * body;
             phase = Oscillators.Advance(phase, pitch * inverseRate);
-            var beater = click.Process(Oscillators.Noise(_random)) * Click * MathF.Exp(-t / 0.004f);
-            var value = MathF.Tanh(drive * (body + beater)) * normal;
+            sweep *= sweepFall;
+            body *= bodyFall;
+            if (beater > 1e-4f)
+            {
+                value += click.Process(Oscillators.Noise(_random)) * beater;
+                beater *= beaterFall;
+            }
+
+            value = MathF.Tanh(drive * value) * normal;
             var edge = MathF.Min(1f, t / 0.0008f) * (i < fadeFrom ? 1f : (float)(length - i) / (length - fadeFrom));
             target.Add(start + i, value * edge * level);
         }

@@ -38,6 +38,8 @@ public sealed class NoiseBurst : Instrument
         var filter = new StateVariableFilter(CutoffFrom, Resonance, rate);
         var level = Gain * velocity;
         var sweep = MathF.Log2(CutoffTo / CutoffFrom);
+        var ring = 1f;
+        var fall = MathF.Exp(-4f * inverseRate / Decay);
         for (var i = 0; i < length; i++)
         {
             var t = i * inverseRate;
@@ -48,7 +50,8 @@ public sealed class NoiseBurst : Instrument
 
             var low = filter.Process(Oscillators.Noise(_random));
             var value = BandPass ? filter.Band : low;
-            var envelope = MathF.Min(1f, t / 0.001f) * MathF.Exp(-4f * t / Decay) * (i < fadeFrom ? 1f : (float)(length - i) / (length - fadeFrom));
+            var envelope = MathF.Min(1f, t / 0.001f) * ring * (i < fadeFrom ? 1f : (float)(length - i) / (length - fadeFrom));
+            ring *= fall;
             target.Add(start + i, value * envelope * level);
         }
     }

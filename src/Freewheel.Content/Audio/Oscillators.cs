@@ -45,11 +45,11 @@ public static class Oscillators
         _ => Pulse(phase, step, width),
     };
 
-    /// <summary>Advances a phase by one step and wraps it into [0, 1).</summary>
+    /// <summary>Advances a phase by one step (of less than a cycle) and wraps it into [0, 1).</summary>
     public static float Advance(float phase, float step)
     {
         phase += step;
-        return phase >= 1f ? phase - MathF.Floor(phase) : phase;
+        return phase >= 1f ? phase - 1f : phase;
     }
 
     /// <summary>White noise in [-1, 1].</summary>

@@ -41,17 +41,26 @@ public sealed class SnareDrum : Instrument
         var low = 0f;
         var high = 0f;
         var level = Gain * velocity;
+        var head = Body;
+        var headFall = MathF.Exp(-4f * inverseRate / BodyDecay);
+        var bend = 0.25f;
+        var bendFall = MathF.Exp(-inverseRate / 0.01f);
+        var noise = 1.4f;
+        var noiseFall = MathF.Exp(-4f * inverseRate / Decay);
         for (var i = 0; i < length; i++)
         {
             var t = i * inverseRate;
-            var head = ((0.7f * Oscillators.Sine(low)) + (0.3f * Oscillators.Sine(high))) * MathF.Exp(-4f * t / BodyDecay);
-            low = Oscillators.Advance(low, Tone * (1f + (0.25f * MathF.Exp(-t / 0.01f))) * inverseRate);
+            var tone = ((0.7f * Oscillators.Sine(low)) + (0.3f * Oscillators.Sine(high))) * head;
+            low = Oscillators.Advance(low, Tone * (1f + bend) * inverseRate);
             high = Oscillators.Advance(high, Tone * 1.6f * inverseRate);
+            head *= headFall;
+            bend *= bendFall;
             wires.Process(Oscillators.Noise(_random));
             air.Process(wires.Band);
-            var noise = air.High * MathF.Exp(-4f * t / Decay);
+            var value = tone + (air.High * noise);
+            noise *= noiseFall;
             var edge = MathF.Min(1f, t / 0.0008f) * (i < fadeFrom ? 1f : (float)(length - i) / (length - fadeFrom));
-            target.Add(start + i, ((Body * head) + (1.4f * noise)) * edge * level);
+            target.Add(start + i, value * edge * level);
         }
     }
 }

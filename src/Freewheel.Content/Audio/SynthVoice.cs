@@ -77,20 +77,25 @@ public sealed class SynthVoice : Instrument
             ratios[v] = MathF.Pow(2f, spread * DetuneCents / 1200f);
         }
 
+        Span<float> steps = stackalloc float[voices];
         var subPhase = 0f;
+        var subStep = 0f;
         var vibratoPhase = _random.NextSingle();
         var keyCutoff = Cutoff * MathF.Pow(frequency / 261.63f, KeyTracking);
         var filter = new StateVariableFilter(keyCutoff, Resonance, rate);
         var level = Gain * velocity / MathF.Sqrt(voices);
-        var pitch = 1f;
+        var envelope = 0f;
+        var envelopeStep = 0f;
         for (var i = 0; i < length; i++)
         {
-            var t = i * inverseRate;
             if (i % RetuneEvery == 0)
             {
+                // Filter, pitch and envelope move in short blocks; the envelope is interpolated
+                // across each so its level stays continuous.
+                var t = i * inverseRate;
                 var open = FilterOctaves * velocity * MathF.Exp(-3f * t / MathF.Max(FilterDecay, 0.001f));
                 filter.Tune(keyCutoff * MathF.Pow(2f, open), Resonance, rate);
-                pitch = 1f;
+                var pitch = 1f;
                 if (VibratoCents > 0f && t > VibratoDelay)
                 {
                     var depth = VibratoCents * MathF.Min(1f, (t - VibratoDelay) / 0.3f);
@@ -102,25 +107,35 @@ public sealed class SynthVoice : Instrument
                     var below = 1f - (t / Scoop);
                     pitch *= MathF.Pow(2f, -below * below / 12f);
                 }
+
+                for (var v = 0; v < voices; v++)
+                {
+                    steps[v] = frequency * ratios[v] * pitch * inverseRate;
+                }
+
+                subStep = 0.5f * frequency * pitch * inverseRate;
+                vibratoPhase = Oscillators.Advance(vibratoPhase, VibratoRate * RetuneEvery * inverseRate);
+                var next = Amp.Level((i + RetuneEvery) * inverseRate, gateSeconds);
+                envelope = Amp.Level(t, gateSeconds);
+                envelopeStep = (next - envelope) / RetuneEvery;
             }
 
-            vibratoPhase = Oscillators.Advance(vibratoPhase, VibratoRate * inverseRate);
             var sum = 0f;
             for (var v = 0; v < voices; v++)
             {
-                var step = frequency * ratios[v] * pitch * inverseRate;
-                sum += Oscillators.Shape(Wave, phases[v], step, PulseWidth);
-                phases[v] = Oscillators.Advance(phases[v], step);
+                sum += Oscillators.Shape(Wave, phases[v], steps[v], PulseWidth);
+                phases[v] = Oscillators.Advance(phases[v], steps[v]);
             }
 
             if (SubLevel > 0f)
             {
                 sum += SubLevel * Oscillators.Sine(subPhase);
-                subPhase = Oscillators.Advance(subPhase, 0.5f * frequency * pitch * inverseRate);
+                subPhase = Oscillators.Advance(subPhase, subStep);
             }
 
             var output = filter.Process(sum);
-            target.Add(start + i, output * level * Amp.Level(t, gateSeconds));
+            target.Add(start + i, output * level * envelope);
+            envelope += envelopeStep;
         }
     }
 }
