@@ -49,6 +49,19 @@ internal static class SignalMeasures
         return steps[(int)Math.Min(steps.Length - 1, quantile * steps.Length)];
     }
 
+    /// <summary>The <paramref name="quantile"/> of the second differences (changes of slope) of <paramref name="x"/>.</summary>
+    public static float BendQuantile(ReadOnlySpan<float> x, double quantile)
+    {
+        var bends = new float[x.Length - 2];
+        for (var i = 2; i < x.Length; i++)
+        {
+            bends[i - 2] = MathF.Abs(x[i] - (2f * x[i - 1]) + x[i - 2]);
+        }
+
+        Array.Sort(bends);
+        return bends[(int)Math.Min(bends.Length - 1, quantile * bends.Length)];
+    }
+
     /// <summary>Pearson correlation of the first <c>min(a, b)</c> samples.</summary>
     public static double Correlation(ReadOnlySpan<float> a, ReadOnlySpan<float> b)
     {

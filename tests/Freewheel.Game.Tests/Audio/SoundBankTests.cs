@@ -42,16 +42,23 @@ public class SoundBankTests
     public void A_loop_runs_on_into_its_start_without_a_click(string name)
     {
         var x = Bank[name].Samples;
-        var seam = MathF.Abs(x[0] - x[^1]);
 
-        // The step across the seam must look like the steps around it: a click is a jump far
-        // larger than its neighbours. 10 ms either side of the join.
-        var around = new float[440];
-        x.AsSpan(x.Length - 220).CopyTo(around);
-        x.AsSpan(0, 220).CopyTo(around.AsSpan(220));
-        var local = SignalMeasures.StepQuantile(around, 0.95);
+        // Played round, the loop is the end followed by the start: 10 ms either side of the join.
+        const int side = 220;
+        var around = new float[2 * side];
+        x.AsSpan(x.Length - side).CopyTo(around);
+        x.AsSpan(0, side).CopyTo(around.AsSpan(side));
+
+        // A click is a jump in level or in slope far larger than the signal's own movement around
+        // it; a tail cut off at the end (rather than wrapped to the start) shows as either.
+        var seam = MathF.Abs(around[side] - around[side - 1]);
+        var bend = MathF.Abs(around[side] - (2f * around[side - 1]) + around[side - 2]);
+        var bendAfter = MathF.Abs(around[side + 1] - (2f * around[side]) + around[side - 1]);
+        var steps = SignalMeasures.StepQuantile(around, 0.95);
+        var bends = SignalMeasures.BendQuantile(around, 0.95);
         Assert.True(seam <= 0.08f, $"{name}: the seam jumps by {seam:F4}");
-        Assert.True(seam <= 0.002f + (2f * local), $"{name}: the seam jumps by {seam:F4}, steps around it reach {local:F4}");
+        Assert.True(seam <= 0.002f + (2f * steps), $"{name}: the seam jumps by {seam:F4}, steps around it reach {steps:F4}");
+        Assert.True(MathF.Max(bend, bendAfter) <= 0.001f + (2f * bends), $"{name}: the slope breaks by {MathF.Max(bend, bendAfter):F4} at the seam, around it by {bends:F4}");
     }
 
     [Theory]

@@ -135,6 +135,22 @@ public class SynthesisTests
     }
 
     [Fact]
+    public void A_note_at_the_end_of_a_loop_rings_on_from_its_start()
+    {
+        var song = new Sequencer(120f, 1, Rate);
+        var pad = Instruments.WarmPad(3);
+        song.Note(pad, song.StepCount - 1, 4, 60, 1f);
+        var x = song.Mix.Samples;
+        var before = SignalMeasures.Rms(x.AsSpan(x.Length - 200));
+        var after = SignalMeasures.Rms(x.AsSpan(0, 200));
+
+        // The pad is still swelling at the join: the start carries on from the end, a little louder.
+        Assert.True(before > 0.001);
+        Assert.InRange(after / before, 1, 3);
+        Assert.True(MathF.Abs(x[0] - x[^1]) < 0.01f);
+    }
+
+    [Fact]
     public void A_drum_pattern_hits_on_its_marks_with_accents()
     {
         var song = new Sequencer(120f, 1, Rate);
