@@ -36,22 +36,39 @@ public static class MenuTheme
     /// <summary>Writes the loop at <paramref name="sampleRate"/>; <paramref name="seed"/> fixes every random choice.</summary>
     public static float[] Render(int sampleRate, int seed)
     {
-        var song = new Sequencer(Tempo, Bars, sampleRate);
-        var bar = song.StepsPerBar;
-        var echo = (int)Math.Round(song.SamplesPerStep * 3);
-        var keys = Instruments.Keys();
-        var glock = new Echo(Instruments.Glockenspiel(), echo, 0.35f, 2);
-        var pad = Instruments.WarmPad(seed + 1);
-        var comp = new BellVoice { Amp = new Envelope(0.003f, 0.25f, 0.1f, 0.08f), Ratio = 1f, Index = 1.4f, IndexDecay = 0.1f, Gain = 0.2f };
-        var bass = Instruments.PluckBass(seed + 2);
+        var song = Sequencer.Compose(Tempo, Bars, sampleRate, Melody, song => Pad(song, seed + 1), song => Rhythm(song, seed + 2));
+        Mastering.FinishLoop(song.Mix.Samples, 0.8f, drive: 0.7f);
+        return song.Mix.Samples;
+    }
 
+    /// <summary>The tune on electric piano, doubled an octave up by an echoing glockenspiel.</summary>
+    private static void Melody(Sequencer song)
+    {
+        var keys = Instruments.Keys();
+        var glock = new Echo(Instruments.Glockenspiel(), (int)Math.Round(song.SamplesPerStep * 3), 0.35f, 2);
         song.Melody(keys, 0, Tune, 0.9f, legato: 0.95f);
         song.Melody(glock, 0, Tune, 0.45f, legato: 0.5f, transpose: 12);
+    }
+
+    private static void Pad(Sequencer song, int seed)
+    {
+        var pad = Instruments.WarmPad(seed);
+        for (var b = 0; b < Bars; b++)
+        {
+            song.Chord(pad, b * song.StepsPerBar, song.StepsPerBar, Progression[b].Chord, 0.7f);
+        }
+    }
+
+    /// <summary>Off-beat keys, the bass and the drums.</summary>
+    private static void Rhythm(Sequencer song, int seed)
+    {
+        var bar = song.StepsPerBar;
+        var comp = new BellVoice { Amp = new Envelope(0.003f, 0.25f, 0.1f, 0.08f), Ratio = 1f, Index = 1.4f, IndexDecay = 0.1f, Gain = 0.2f };
+        var bass = Instruments.PluckBass(seed);
         for (var b = 0; b < Bars; b++)
         {
             var (chord, root, fifth) = Progression[b];
             var at = b * bar;
-            song.Chord(pad, at, bar, chord, 0.7f);
             for (var beat = 0; beat < 4; beat++)
             {
                 song.Chord(comp, at + (beat * 4) + 2, 1, chord, 0.8f);
@@ -61,16 +78,13 @@ public static class MenuTheme
             song.Melody(bass, at, $"{root} - . {octave} {fifth} - {octave} .", 0.85f, legato: 0.8f);
         }
 
-        var kick = Instruments.Kick(seed + 3);
-        var snare = Instruments.Snare(seed + 4);
-        var shaker = new Cymbal(seed + 5) { Decay = 0.04f, Brightness = 5500f, Noise = 0.9f, Gain = 0.22f };
-        var hat = Instruments.OpenHat(seed + 6);
+        var kick = Instruments.Kick(seed + 1);
+        var snare = Instruments.Snare(seed + 2);
+        var shaker = new Cymbal(seed + 3) { Decay = 0.04f, Brightness = 5500f, Noise = 0.9f, Gain = 0.22f };
+        var hat = Instruments.OpenHat(seed + 4);
         song.Drums(kick, 0, "x.......x.....x.", 0.9f, Bars);
         song.Drums(snare, 0, "....x.......x...", 0.55f, Bars);
         song.Drums(shaker, 0, "oxoxoxoxoxoxoxox", 0.8f, Bars);
         song.Drums(hat, (Bars - 1) * bar, "..............x.", 0.6f);
-
-        Mastering.FinishLoop(song.Mix.Samples, 0.8f, drive: 0.7f);
-        return song.Mix.Samples;
     }
 }

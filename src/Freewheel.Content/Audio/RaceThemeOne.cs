@@ -35,14 +35,25 @@ public static class RaceThemeOne
     /// <summary>Writes the loop at <paramref name="sampleRate"/>; <paramref name="seed"/> fixes every random choice.</summary>
     public static float[] Render(int sampleRate, int seed)
     {
-        var song = new Sequencer(Tempo, Bars, sampleRate);
-        var bar = song.StepsPerBar;
-        var lead = new Echo(Instruments.SawLead(seed + 1), (int)Math.Round(song.SamplesPerStep * 3), 0.3f, 2);
-        var pad = Instruments.WarmPad(seed + 2);
-        var stab = Instruments.ChordStab(seed + 3);
-        var bass = Instruments.PluckBass(seed + 4);
+        var song = Sequencer.Compose(Tempo, Bars, sampleRate, song => Lead(song, seed + 1), song => Chords(song, seed + 2), song => Drums(song, seed + 4));
+        Mastering.FinishLoop(song.Mix.Samples, 0.8f, drive: 0.9f);
+        return song.Mix.Samples;
+    }
 
+    /// <summary>The tune on the saw lead with a dotted-eighth echo.</summary>
+    private static void Lead(Sequencer song, int seed)
+    {
+        var lead = new Echo(Instruments.SawLead(seed), (int)Math.Round(song.SamplesPerStep * 3), 0.3f, 2);
         song.Melody(lead, 0, Tune, 0.85f, legato: 0.85f);
+    }
+
+    /// <summary>The pad, the stabs an octave above it and the pumping bass.</summary>
+    private static void Chords(Sequencer song, int seed)
+    {
+        var bar = song.StepsPerBar;
+        var pad = Instruments.WarmPad(seed);
+        var stab = Instruments.ChordStab(seed + 1);
+        var bass = Instruments.PluckBass(seed + 2);
         for (var b = 0; b < Bars; b++)
         {
             var (chord, root) = Progression[b];
@@ -56,13 +67,17 @@ public static class RaceThemeOne
             var up = NoteTable.Transpose(root, 12);
             song.Melody(bass, at, $"{root} {root} {up} {root} {root} {up} {root} {up}", 0.9f, legato: 0.6f);
         }
+    }
 
-        var kick = Instruments.Kick(seed + 5);
-        var snare = Instruments.Snare(seed + 6);
-        var clap = Instruments.Clap(seed + 7);
-        var closed = Instruments.ClosedHat(seed + 8);
-        var open = Instruments.OpenHat(seed + 9);
-        var crash = Instruments.Crash(seed + 10);
+    private static void Drums(Sequencer song, int seed)
+    {
+        var bar = song.StepsPerBar;
+        var kick = Instruments.Kick(seed);
+        var snare = Instruments.Snare(seed + 1);
+        var clap = Instruments.Clap(seed + 2);
+        var closed = Instruments.ClosedHat(seed + 3);
+        var open = Instruments.OpenHat(seed + 4);
+        var crash = Instruments.Crash(seed + 5);
         song.Drums(kick, 0, "x...x...x...x...", 1f, Bars);
         song.Drums(snare, 0, "....x.......x...", 0.8f, Bars - 1);
         song.Drums(snare, (Bars - 1) * bar, "....x...xoxoxxXX", 0.8f);
@@ -71,8 +86,5 @@ public static class RaceThemeOne
         song.Drums(open, 0, "..x...x...x...x.", 0.8f, Bars);
         song.Drums(crash, 0, "X", 0.9f);
         song.Drums(crash, 8 * bar, "x", 0.8f);
-
-        Mastering.FinishLoop(song.Mix.Samples, 0.8f, drive: 0.9f);
-        return song.Mix.Samples;
     }
 }

@@ -39,10 +39,17 @@ public static class RaceThemeTwo
     /// <summary>Writes the loop at <paramref name="sampleRate"/>; <paramref name="seed"/> fixes every random choice.</summary>
     public static float[] Render(int sampleRate, int seed)
     {
-        var song = new Sequencer(Tempo, Bars, sampleRate);
+        var song = Sequencer.Compose(Tempo, Bars, sampleRate, song => Lead(song, seed + 1), song => Chords(song, seed + 3), song => Drums(song, seed + 5));
+        Mastering.FinishLoop(song.Mix.Samples, 0.8f, drive: 0.9f);
+        return song.Mix.Samples;
+    }
+
+    /// <summary>The tune on the pulse lead with an eighth-note echo, over the sixteenth-note arpeggio.</summary>
+    private static void Lead(Sequencer song, int seed)
+    {
         var bar = song.StepsPerBar;
-        var lead = new Echo(Instruments.PulseLead(seed + 1), (int)Math.Round(song.SamplesPerStep * 2), 0.28f, 2);
-        var arp = new SynthVoice(seed + 2)
+        var lead = new Echo(Instruments.PulseLead(seed), (int)Math.Round(song.SamplesPerStep * 2), 0.28f, 2);
+        var arp = new SynthVoice(seed + 1)
         {
             Wave = Waveform.Pulse,
             PulseWidth = 0.5f,
@@ -52,33 +59,46 @@ public static class RaceThemeTwo
             FilterDecay = 0.08f,
             Gain = 0.22f,
         };
-        var pad = Instruments.WarmPad(seed + 3);
-        var bass = Instruments.PulseBass(seed + 4);
-
         song.Melody(lead, 0, Tune, 0.85f, legato: 0.8f);
+        for (var b = 0; b < Bars; b++)
+        {
+            var notes = Progression[b].Chord.Split(' ').Select(NoteTable.Midi).ToArray();
+            for (var s = 0; s < bar; s++)
+            {
+                var index = ArpeggioOrder[s];
+                var midi = index < notes.Length ? notes[index] : notes[0] + 12;
+                song.Note(arp, (b * bar) + s, 0.7, midi, s % 4 == 0 ? 0.9f : 0.6f);
+            }
+        }
+    }
+
+    /// <summary>A low pad under the galloping bass.</summary>
+    private static void Chords(Sequencer song, int seed)
+    {
+        var bar = song.StepsPerBar;
+        var pad = Instruments.WarmPad(seed);
+        var bass = Instruments.PulseBass(seed + 1);
         for (var b = 0; b < Bars; b++)
         {
             var (chord, root, fifth) = Progression[b];
             var at = b * bar;
             song.Chord(pad, at, bar, chord, 0.35f, transpose: -12);
-            var notes = chord.Split(' ').Select(NoteTable.Midi).ToArray();
-            for (var s = 0; s < bar; s++)
-            {
-                var index = ArpeggioOrder[s];
-                var midi = index < notes.Length ? notes[index] : notes[0] + 12;
-                song.Note(arp, at + s, 0.7, midi, s % 4 == 0 ? 0.9f : 0.6f);
-            }
-
             var up = NoteTable.Transpose(root, 12);
             song.Melody(bass, at, $"{root} . {root} {root} {up} . {root} {root} {root} . {root} {root} {up} . {fifth} {up}", 0.9f, stepsPerToken: 1, legato: 0.7f);
         }
+    }
 
-        var kick = Instruments.Kick(seed + 5);
-        var snare = Instruments.Snare(seed + 6);
-        var hat = Instruments.ClosedHat(seed + 7);
-        var open = Instruments.OpenHat(seed + 8);
-        var tom = Instruments.Tom(seed + 9);
-        var crash = Instruments.Crash(seed + 10);
+    /// <summary>The broken beat, with a tom fill into the top of the loop.</summary>
+    private static void Drums(Sequencer song, int seed)
+    {
+        var bar = song.StepsPerBar;
+        var kick = Instruments.Kick(seed);
+        var snare = Instruments.Snare(seed + 1);
+        var clap = Instruments.Clap(seed + 6);
+        var hat = Instruments.ClosedHat(seed + 2);
+        var open = Instruments.OpenHat(seed + 3);
+        var tom = Instruments.Tom(seed + 4);
+        var crash = Instruments.Crash(seed + 5);
         for (var b = 0; b < Bars; b++)
         {
             var at = b * bar;
@@ -87,12 +107,13 @@ public static class RaceThemeTwo
             song.Drums(open, at, "..............x.", 0.7f);
             if (b < Bars - 1)
             {
-                song.Drums(snare, at, "....x..o....x..o", 0.8f);
+                song.Drums(snare, at, "....X..o....X..o", 0.95f);
+                song.Drums(clap, at, "....x.......x...", 0.6f);
             }
         }
 
         var fill = (Bars - 1) * bar;
-        song.Drums(snare, fill, "....x.......", 0.8f);
+        song.Drums(snare, fill, "....X.......", 0.95f);
         foreach (var (step, note) in (ReadOnlySpan<(int, string)>)[(8, "A3"), (10, "F3"), (12, "D3"), (13, "D3"), (14, "A2"), (15, "A2")])
         {
             song.Note(tom, fill + step, 1, NoteTable.Midi(note), 0.85f);
@@ -100,8 +121,5 @@ public static class RaceThemeTwo
 
         song.Drums(crash, 0, "X", 0.9f);
         song.Drums(crash, 8 * bar, "x", 0.8f);
-
-        Mastering.FinishLoop(song.Mix.Samples, 0.8f, drive: 0.9f);
-        return song.Mix.Samples;
     }
 }

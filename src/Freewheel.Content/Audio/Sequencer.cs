@@ -26,6 +26,34 @@ public sealed class Sequencer
         Mix = new MixBuffer((int)Math.Round(StepCount * _samplesPerStep), sampleRate, loops: true);
     }
 
+    /// <summary>
+    /// Writes a piece in layers side by side on the thread pool — each layer a separate sequencer
+    /// with its own instruments — then mixes them, in the order given, into the first one's loop.
+    /// The result does not depend on which layer finishes first.
+    /// </summary>
+    public static Sequencer Compose(float tempo, int bars, int sampleRate, params Action<Sequencer>[] layers)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(layers.Length, 1);
+        var parts = new Sequencer[layers.Length];
+        Parallel.For(0, layers.Length, i =>
+        {
+            parts[i] = new Sequencer(tempo, bars, sampleRate);
+            layers[i](parts[i]);
+        });
+
+        var mix = parts[0].Mix.Samples;
+        for (var i = 1; i < parts.Length; i++)
+        {
+            var part = parts[i].Mix.Samples;
+            for (var k = 0; k < mix.Length; k++)
+            {
+                mix[k] += part[k];
+            }
+        }
+
+        return parts[0];
+    }
+
     public float Tempo { get; }
 
     public int StepsPerBeat { get; }
