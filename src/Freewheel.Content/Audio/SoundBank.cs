@@ -8,6 +8,11 @@ namespace Freewheel.Content.Audio;
 /// tunes, the rider-hit, bonus and landing effects, the win fanfare and the wind and rolling loops.
 /// The same seed always builds the same samples. <see cref="Shared"/> builds the bank once, on first use.
 /// </summary>
+/// <remarks>
+/// The music and the wind and rolling clips are made to loop (set <see cref="AudioSource.Loop"/>); the
+/// effects and the fanfare are one-shots (<see cref="AudioSource.PlayOneShot"/>). Music peaks at 0.8,
+/// effects at 0.75–0.88 and the ambience at about 0.5, so at equal volumes the ambience sits under the music.
+/// </remarks>
 public sealed class SoundBank
 {
     /// <summary>The sample rate of every clip.</summary>

@@ -151,6 +151,30 @@ public class SynthesisTests
     }
 
     [Fact]
+    public void A_piece_written_in_layers_mixes_to_the_same_samples_as_one_written_whole()
+    {
+        var layered = Sequencer.Compose(
+            130f,
+            2,
+            Rate,
+            song => song.Drums(Instruments.Kick(1), 0, "x...x...x...x...", 1f, 2),
+            song => song.Drums(Instruments.Snare(2), 0, "....x.......x..x", 1f, 2),
+            song => song.Melody(Instruments.PluckBass(3), 0, "A1 A2 . A1 C2 . E2 -", 1f, stepsPerToken: 4));
+        var whole = new Sequencer(130f, 2, Rate);
+        whole.Drums(Instruments.Kick(1), 0, "x...x...x...x...", 1f, 2);
+        whole.Drums(Instruments.Snare(2), 0, "....x.......x..x", 1f, 2);
+        whole.Melody(Instruments.PluckBass(3), 0, "A1 A2 . A1 C2 . E2 -", 1f, stepsPerToken: 4);
+        Assert.True(SignalMeasures.Rms(whole.Mix.Samples) > 0.05);
+
+        // Equal up to rounding: overlapping notes of one layer are summed before joining the others.
+        Assert.Equal(whole.Mix.Length, layered.Mix.Length);
+        for (var i = 0; i < whole.Mix.Length; i++)
+        {
+            Assert.Equal(whole.Mix.Samples[i], layered.Mix.Samples[i], 1e-5f);
+        }
+    }
+
+    [Fact]
     public void A_drum_pattern_hits_on_its_marks_with_accents()
     {
         var song = new Sequencer(120f, 1, Rate);
