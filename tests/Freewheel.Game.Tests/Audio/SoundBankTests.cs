@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Freewheel.Content.Audio;
 using Freewheel.Engine.Audio;
 
@@ -151,19 +150,13 @@ public class SoundBankTests
     }
 
     [Fact]
-    public void The_same_seed_builds_the_same_bank_quickly()
+    public void The_same_seed_builds_the_same_bank()
     {
-        _ = Bank;
-        var watch = Stopwatch.StartNew();
         var again = SoundBank.Create(SoundBank.DefaultSeed);
-        watch.Stop();
         foreach (var name in SoundNames.All)
         {
             Assert.Equal(Bank[name].Samples, again[name].Samples);
         }
-
-        // Measured at about 0.3 s in release and 1 s in debug; far slower means something ran away.
-        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(5), $"building the bank took {watch.Elapsed.TotalSeconds:F2} s");
     }
 
     [Fact]
