@@ -6,6 +6,7 @@ var benches = new Dictionary<string, IBench>(StringComparer.OrdinalIgnoreCase)
 {
     ["physics"] = new PhysicsBench(),
     ["render"] = new RenderBenchEntry(),
+    ["environment"] = new EnvironmentBench(),
 };
 
 if (args.Length == 0 || !benches.TryGetValue(args[0], out var bench))
