@@ -184,8 +184,8 @@ internal sealed class EnvironmentBench : IBench
                     break;
                 case "plates":
                     var lip = Layout.PointAt(Layout.RoadEnd);
-                    var from = lip + new Vector3(9f, 9f, -14f);
-                    eye = new TrackPose(from, VectorMath.LookRotation(Layout.Plates[3].Centre - from));
+                    var from = lip + new Vector3(0f, 16f, -4f);
+                    eye = new TrackPose(from, VectorMath.LookRotation(Layout.Plates[2].Centre - from));
                     break;
                 default:
                     eye = EnvironmentBuilder.RaceCameraPose(pose);

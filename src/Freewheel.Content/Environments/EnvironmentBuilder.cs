@@ -326,28 +326,40 @@ public static class EnvironmentBuilder
 
     private static List<GameObject> BuildFallZones(SceneBuildContext ctx, TrackLayout layout, Transform parent)
     {
-        // Each zone fills the air over the ground beside the road rather than reaching into it:
-        // a static trigger is tested every step against whatever its bounds overlap, and the
-        // ground is thousands of triangles.
+        // Each zone fills the air just above the ground beside the road, tilted with the road, so
+        // a rider falling off passes through it. It never reaches into the ground: a static
+        // trigger is tested every step against whatever its bounds overlap, and the ground is
+        // thousands of triangles.
         var list = new List<GameObject>();
-        const float segment = 40f;
-        var inner = layout.ShoulderEdge + 2f;
+        const float segment = 20f;
         const float outer = 24f;
-        var drop = layout.Theme.DropDepth;
-        var bottom = drop > 0f ? -drop + 1.3f : -drop + 1.4f + layout.Theme.Roughness;
-        var top = bottom + 4f;
+        var inner = layout.ShoulderEdge + 2f;
         var k = 0;
         for (var s = -TrackLayout.LeadIn + (segment * 0.5f); s < layout.RoadEnd; s += segment)
         {
+            var rise = layout.PointAt(s - (segment * 0.5f)).Y - layout.PointAt(s + (segment * 0.5f)).Y;
+            var pitch = MathF.Atan2(rise, segment);
             foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
             {
+                var ground = float.MinValue;
+                for (var ds = -segment * 0.5f; ds <= segment * 0.5f; ds += 5f)
+                {
+                    for (var a = inner; a <= outer; a += 2f)
+                    {
+                        ground = MathF.Max(ground, layout.ProfileHeight(s + ds, side * a));
+                    }
+                }
+
+                var bottom = ground + 0.4f;
+                var top = bottom + 4f;
                 var go = ctx.CreateObject(EnvironmentTags.FallZone + k++, parent);
                 var at = layout.PointAt(s) + (layout.RightAt(s) * side * ((inner + outer) * 0.5f));
                 at.Y += (bottom + top) * 0.5f;
-                go.Transform.SetPositionAndRotation(at, layout.RotationAt(s));
+                go.Transform.SetPositionAndRotation(at, layout.RotationAt(s) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, pitch));
                 var box = go.AddComponent<BoxCollider>();
                 box.IsTrigger = true;
-                box.Size = new Vector3(outer - inner, top - bottom, segment);
+                // Overlapping neighbours leave no gap on the outside of a bend.
+                box.Size = new Vector3(outer - inner, top - bottom, segment + 6f);
                 list.Add(go);
             }
         }
@@ -362,10 +374,10 @@ public static class EnvironmentBuilder
         }
 
         var below = ctx.CreateObject(EnvironmentTags.FallZone + "Below", parent);
-        below.Transform.Position = new Vector3((min.X + max.X) * 0.5f, min.Y - 45f, (min.Z + max.Z) * 0.5f + 100f);
+        below.Transform.Position = new Vector3((min.X + max.X) * 0.5f, min.Y - 180f, ((min.Z + max.Z) * 0.5f) + 100f);
         var under = below.AddComponent<BoxCollider>();
         under.IsTrigger = true;
-        under.Size = new Vector3(max.X - min.X + 500f, 30f, max.Z - min.Z + 700f);
+        under.Size = new Vector3(max.X - min.X + 500f, 300f, max.Z - min.Z + 700f);
         list.Add(below);
         return list;
     }
@@ -377,8 +389,8 @@ public static class EnvironmentBuilder
         var theme = materials.Theme;
         foreach (var spec in layout.Plates)
         {
-            var color = spec.MultiplierIndex % 2 == 0 ? theme.Accent : MeshTools.Shade(theme.Accent, 0.35f);
-            var letters = MeshTools.Shade(theme.AccentAlt, 0.1f);
+            var color = spec.MultiplierIndex % 2 == 0 ? theme.Accent : MeshTools.Shade(theme.Accent, -0.3f);
+            var letters = Color32.FromRgb(0xFFFFFF);
             var plate = ctx.CreateObject("Plate" + spec.Label, group.Transform);
             plate.Tag = EnvironmentTags.FinishMeta;
             plate.Transform.Position = spec.Centre;
@@ -403,7 +415,7 @@ public static class EnvironmentBuilder
                 trigger.AddComponent<Rigidbody>().IsKinematic = true;
                 var tile = new MeshBuilder();
                 tile.AddMesh(MeshTools.Block(tileSize, MeshTools.Shade(theme.Water, 0.55f)), Matrix4x4.Identity, Color32.White);
-                BlockLetters.Write(tile, spec.Label, new Vector3(0, tileSize.Y, 0), 0.62f, 0.14f, letters);
+                BlockLetters.Write(tile, spec.Label, new Vector3(0, tileSize.Y, 0), 0.62f, 0.14f, MeshTools.Shade(theme.Accent, -0.45f));
                 var tileMesh = tile.Build("Tile" + spec.Label);
                 triangles += AddRenderer(trigger, tileMesh, materials.Glass);
             }

@@ -166,9 +166,10 @@ public static class GroundMesh
             c = theme.Shoulder;
             jitter *= 0.5f;
         }
-        else if (theme.River && signed > 0f && a < 30f)
+        else if (theme.River && signed > 0f && a > layout.ShoulderEdge + 3f && a < 28f)
         {
-            c = MeshTools.Mix(theme.Earth, theme.Grass, a < layout.DitchEdge ? 0.35f : 0.1f);
+            // The river bed, seen through the water.
+            c = MeshTools.Mix(theme.Earth, theme.Water, 0.35f);
         }
         else
         {

@@ -406,8 +406,8 @@ public sealed class TrackLayout
         {
             0 => 0f,
             1 => -0.08f,
-            2 => river ? -drop - 1.4f : -drop,
-            3 => (river ? -drop - 1.8f : -drop) + (0.3f * noise),
+            2 => river ? RiverLevel - 0.5f : -drop,
+            3 => river ? RiverLevel - 1.3f : -drop + (0.3f * noise),
             4 => (-drop * 0.5f) + (hills * 0.15f) + (0.6f * noise),
             5 => (hills * 0.45f) + noise,
             6 => (hills * 0.8f) + noise,
@@ -416,7 +416,7 @@ public sealed class TrackLayout
     }
 
     /// <summary>Water level of the river beside the road, relative to the road centre.</summary>
-    public float RiverLevel => -Theme.DropDepth - 0.8f;
+    public float RiverLevel => -1.1f;
 
     private float[] PlaceCheckpoints()
     {
