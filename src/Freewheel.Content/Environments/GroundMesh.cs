@@ -132,10 +132,9 @@ public static class GroundMesh
 
     private static Color32 RoadColor(EnvironmentTheme theme, float a, float hw, int row, int col, float s, float roadEnd, bool startLine)
     {
-        if (startLine)
+        if (startLine && a < hw - 0.2f)
         {
-            // A chequered start line.
-            return ((col + row) % 2 == 0) ? theme.RoadLine : MeshTools.Shade(theme.Road, -0.45f);
+            return theme.RoadLine;
         }
 
         var onRoad = s is >= -20f && s < roadEnd - 18f;
