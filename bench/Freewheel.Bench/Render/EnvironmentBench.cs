@@ -106,6 +106,7 @@ internal sealed class EnvironmentBench : IBench
             r.Material = new Material("Rider", Vector4.One);
             var chase = cameraObject.AddComponent<ChaseCamera>();
             chase.Layout = built.Layout;
+            chase.Built = built;
             chase.Distance = at;
             chase.Speed = fly ? 16f : 0f;
             chase.View = view;
@@ -152,6 +153,8 @@ internal sealed class EnvironmentBench : IBench
     {
         public TrackLayout? Layout { get; set; }
 
+        public EnvironmentResult? Built { get; set; }
+
         public Transform? Rider { get; set; }
 
         public float Distance { get; set; }
@@ -179,8 +182,7 @@ internal sealed class EnvironmentBench : IBench
             switch (View)
             {
                 case "menu":
-                    var m = Layout.SurfacePoint(Distance + 7f, 3.2f) + new Vector3(0, 1.9f, 0);
-                    eye = new TrackPose(m, VectorMath.LookRotation(pose.Position + new Vector3(0, 0.9f, 0) - m));
+                    eye = Built!.MenuCamera;
                     break;
                 case "plates":
                     var lip = Layout.PointAt(Layout.RoadEnd);

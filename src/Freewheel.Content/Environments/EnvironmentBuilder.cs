@@ -158,7 +158,7 @@ public static class EnvironmentBuilder
     {
         // In front of the start line and to the right, looking back at the rider and the field.
         var s = TrackLayout.StartDistance;
-        var eye = layout.SurfacePoint(s + 7f, 3.2f) + new Vector3(0, 1.9f, 0);
+        var eye = layout.SurfacePoint(s + 8.5f, 3.4f) + new Vector3(0, 2.4f, 0);
         var target = layout.SurfacePoint(s, 0f) + new Vector3(0, 0.9f, 0);
         return new TrackPose(eye, VectorMath.LookRotation(target - eye));
     }
