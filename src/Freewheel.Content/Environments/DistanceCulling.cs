@@ -11,10 +11,10 @@ namespace Freewheel.Content.Environments;
 public sealed class DistanceCulling : Component
 {
     private readonly List<MeshRenderer> _renderers = [];
-    private readonly List<Vector3> _centres = [];
-    private readonly List<float> _radii = [];
+    private readonly List<Vector3> _min = [];
+    private readonly List<Vector3> _max = [];
 
-    /// <summary>Distance beyond which a chunk is hidden, measured to its nearest bound.</summary>
+    /// <summary>Distance beyond which a chunk is hidden, measured to the nearest point of its bounds.</summary>
     public float VisibleDistance { get; set; } = 400f;
 
     public int Count => _renderers.Count;
@@ -24,8 +24,8 @@ public sealed class DistanceCulling : Component
     {
         var (min, max) = renderer.Mesh!.Bounds;
         _renderers.Add(renderer);
-        _centres.Add((min + max) * 0.5f);
-        _radii.Add(Vector3.Distance(min, max) * 0.5f);
+        _min.Add(min);
+        _max.Add(max);
     }
 
     /// <summary>Late-update phase: after the cameras have moved this frame.</summary>
@@ -40,7 +40,8 @@ public sealed class DistanceCulling : Component
         var eye = camera.Transform.Position;
         for (var i = 0; i < _renderers.Count; i++)
         {
-            var visible = Vector3.Distance(eye, _centres[i]) - _radii[i] < VisibleDistance;
+            // Distance to the nearest point of the chunk's box.
+            var visible = Vector3.Distance(eye, Vector3.Clamp(eye, _min[i], _max[i])) < VisibleDistance;
             if (_renderers[i].Enabled != visible)
             {
                 _renderers[i].Enabled = visible;

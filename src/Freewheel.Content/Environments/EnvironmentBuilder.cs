@@ -36,7 +36,7 @@ public static class EnvironmentBuilder
         sun.Intensity = theme.LightIntensity;
 
         var culling = root.AddComponent<DistanceCulling>();
-        culling.VisibleDistance = theme.FogEnd + 30f;
+        culling.VisibleDistance = theme.FogEnd + 10f;
         var groundChunks = GroundMesh.Build(layout, out var colliderPositions, out var colliderIndices);
         var ground = ctx.CreateObject(EnvironmentTags.Ground, root.Transform);
         ground.AddComponent<MeshCollider>().SetMesh(colliderPositions, colliderIndices);

@@ -19,7 +19,7 @@ public sealed class PropLibrary
     public PropLibrary(EnvironmentTheme theme)
     {
         _theme = theme;
-        foreach (var kind in Enum.GetValues<PropKind>())
+        foreach (var kind in theme.Props.Distinct())
         {
             _props[kind] = [Make(kind, 0), Make(kind, 1)];
         }
@@ -37,7 +37,7 @@ public sealed class PropLibrary
 
     public MeshData LampLight { get; }
 
-    /// <summary>One of the variants of a prop.</summary>
+    /// <summary>One of the two variants of a prop of the theme's set.</summary>
     public MeshData Prop(PropKind kind, int variant) => _props[kind][variant % 2];
 
     private static void Part(MeshBuilder b, MeshData m, Vector3 at, Vector3? scale = null, Quaternion? rotation = null)

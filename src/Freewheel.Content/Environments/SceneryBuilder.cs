@@ -487,7 +487,10 @@ public sealed class SceneryBuilder
         var l = _layout;
         var style = _theme.Backdrop;
         var snowCaps = _theme.Weather == Weather.Snow || style == BackdropStyle.Peaks;
-        for (var s = -TrackLayout.LeadIn; s < l.RoadEnd + 60f; s += 38f + (22f * Next()))
+
+        // Behind canyon walls flat-topped mesas would never show, yet cost their pixels.
+        var sides = style != BackdropStyle.Mesas || _theme.HillHeight < 30f;
+        for (var s = -TrackLayout.LeadIn; sides && s < l.RoadEnd + 60f; s += 38f + (22f * Next()))
         {
             foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
             {
