@@ -306,18 +306,78 @@ public sealed class TrackLayout
         }
     }
 
-    /// <summary>Control points of an AI path along a lane, from <paramref name="from"/> to just past the finish, on the riding surface.</summary>
+    /// <summary>
+    /// Control points of an AI path along a lane, from <paramref name="from"/> to just past the
+    /// finish, on the riding surface. Near an obstacle the lanes close up on the open side of the
+    /// road, so riders wandering <see cref="AiLateralLimit"/> off their lane still pass it.
+    /// </summary>
     public IReadOnlyList<Vector3> PathPoints(float lane, float from)
     {
         var points = new List<Vector3>();
         var end = FinishDistance + 6f;
-        for (var s = from; s < end; s += 8f)
+        for (var s = from; s < end; s += 4f)
         {
-            points.Add(SurfacePoint(s, lane));
+            points.Add(SurfacePoint(s, LaneOffset(lane, s)));
         }
 
-        points.Add(SurfacePoint(end, lane));
+        points.Add(SurfacePoint(end, LaneOffset(lane, end)));
         return points;
+    }
+
+    /// <summary>The sideways offset of a lane at a distance, squeezed past the obstacles.</summary>
+    public float LaneOffset(float lane, float distance)
+    {
+        var hw = RoadWidth * 0.5f;
+        var weight = 0f;
+        var squeezed = lane;
+        foreach (var h in Hurdles)
+        {
+            var w = 1f - SmoothStep(5f, 18f, MathF.Abs(distance - h.Distance));
+            if (w <= weight)
+            {
+                continue;
+            }
+
+            // The open stretch of road beside the obstacle, less the riders' wander.
+            const float margin = 0.5f;
+            var inner = MathF.Abs(h.Lateral) - (h.Size.X * 0.5f) - margin - AiLateralLimit;
+            var outer = -hw + margin + AiLateralLimit;
+            var side = MathF.Sign(h.Lateral);
+            var t = (lane - AiLanes[0]) / (AiLanes[^1] - AiLanes[0]);
+            squeezed = side * (outer + ((inner - outer) * (side > 0 ? t : 1f - t)));
+            weight = w;
+        }
+
+        return lane + ((squeezed - lane) * weight);
+    }
+
+    /// <summary>Where a world point lies relative to the road: distance along it and offset to its right.</summary>
+    public (float Distance, float Lateral) Project(Vector3 point)
+    {
+        // Start from the nearest sample, then two steps of projecting onto the local direction.
+        var best = 0;
+        var bestD = float.MaxValue;
+        for (var i = 0; i < _centre.Length; i++)
+        {
+            var d = Vector2.DistanceSquared(new Vector2(_centre[i].X, _centre[i].Z), new Vector2(point.X, point.Z));
+            if (d < bestD)
+            {
+                bestD = d;
+                best = i;
+            }
+        }
+
+        var s = DistanceOf(best);
+        for (var k = 0; k < 2; k++)
+        {
+            var flat = point - PointAt(s);
+            flat.Y = 0f;
+            s += Vector3.Dot(flat, ForwardAt(s));
+        }
+
+        var offset = point - PointAt(s);
+        offset.Y = 0f;
+        return (s, Vector3.Dot(offset, RightAt(s)));
     }
 
     /// <summary>The columns of one side, from the road edge outwards.</summary>

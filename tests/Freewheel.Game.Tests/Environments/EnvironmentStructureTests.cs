@@ -128,11 +128,11 @@ public class EnvironmentStructureTests
             Assert.True(hit.Normal.Y > 0.9f, $"{p.GameObject.Name} stands on a slope of normal {hit.Normal}");
 
             // The facing agrees with the road's direction there.
-            var along = result.AllPaths[1].GetTangentAtDistance(result.AllPaths[1].GetClosestDistance(p.Position));
-            along.Y = 0f;
+            var (distance, lateral) = result.Layout.Project(p.Position);
+            Assert.True(MathF.Abs(lateral) < result.Layout.RoadWidth * 0.5f, $"{p.GameObject.Name} stands {lateral:0.0} m off the centre line");
             var forward = p.Forward;
             forward.Y = 0f;
-            Assert.True(Vector3.Dot(Vector3.Normalize(along), Vector3.Normalize(forward)) > 0.95f, $"{p.GameObject.Name} faces off the road");
+            Assert.True(Vector3.Dot(result.Layout.ForwardAt(distance), Vector3.Normalize(forward)) > 0.99f, $"{p.GameObject.Name} faces off the road");
         }
     }
 
@@ -183,6 +183,30 @@ public class EnvironmentStructureTests
 
         var far = layout.PointAt(layout.HalfwayDistance) - new Vector3(0, 200f, 0);
         Assert.Contains(result.FallZones, z => Inside(z, far));
+    }
+
+    [Theory]
+    [MemberData(nameof(Environments))]
+    public void The_ai_paths_pass_every_obstacle_with_room_for_the_riders_wander(SceneType type)
+    {
+        var result = BuiltEnvironment.For(type).Result;
+        var layout = result.Layout;
+        foreach (var path in result.AllPaths)
+        {
+            for (var d = 0f; d < path.Length; d += 0.5f)
+            {
+                var (along, lateral) = layout.Project(path.GetPointAtDistance(d));
+                Assert.True(MathF.Abs(lateral) <= (layout.RoadWidth * 0.5f) - TrackLayout.AiLateralLimit, $"{path.GameObject.Name} leaves the road at {along:0} m ({lateral:0.0} m)");
+                foreach (var h in layout.Hurdles)
+                {
+                    if (MathF.Abs(along - h.Distance) < (h.Size.Z * 0.5f) + 1f)
+                    {
+                        var gap = MathF.Abs(lateral - h.Lateral) - (h.Size.X * 0.5f);
+                        Assert.True(gap > TrackLayout.AiLateralLimit, $"{path.GameObject.Name} passes the obstacle at {h.Distance:0} m only {gap:0.00} m away");
+                    }
+                }
+            }
+        }
     }
 
     [Theory]
