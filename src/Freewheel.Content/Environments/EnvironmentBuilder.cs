@@ -246,7 +246,8 @@ public static class EnvironmentBuilder
         Color32 stripe, Color32 body, bool frontFace, out Vector3[] positions, out int[] indices)
     {
         var hw = (layout.RoadWidth * 0.5f) - 0.2f;
-        const int across = 4;
+        // An odd count keeps a grid line off the centre line, where rays straight down it would run along an edge.
+        const int across = 5;
         var grid = new Vector3[(rows + 1) * (across + 1)];
         var baseLine = new Vector3[(rows + 1) * 2];
         for (var r = 0; r <= rows; r++)

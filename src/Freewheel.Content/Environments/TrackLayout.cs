@@ -315,13 +315,27 @@ public sealed class TrackLayout
     {
         var points = new List<Vector3>();
         var end = FinishDistance + 6f;
-        for (var s = from; s < end; s += 4f)
+        for (var s = from; s < end; s += OnBump(s) ? 1f : 4f)
         {
             points.Add(SurfacePoint(s, LaneOffset(lane, s)));
         }
 
         points.Add(SurfacePoint(end, LaneOffset(lane, end)));
         return points;
+    }
+
+    /// <summary>Whether a distance lies on or just beside a bump, where paths need close points to follow its curve.</summary>
+    private bool OnBump(float distance)
+    {
+        foreach (var b in Bumps)
+        {
+            if (MathF.Abs(distance - b.Distance) < (b.Length * 0.5f) + 3f)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>The sideways offset of a lane at a distance, squeezed past the obstacles.</summary>

@@ -211,6 +211,28 @@ public class EnvironmentStructureTests
 
     [Theory]
     [MemberData(nameof(Environments))]
+    public void Riders_on_the_ai_paths_have_road_under_them_all_the_way(SceneType type)
+    {
+        var env = BuiltEnvironment.For(type);
+        var result = env.Result;
+        var physics = env.Host.Runtime.Physics;
+        var riding = new HashSet<GameObject>(result.Jumps) { result.Ground, result.FinishRamp };
+        foreach (var path in result.AllPaths)
+        {
+            for (var d = 0f; d < path.Length; d += 3f)
+            {
+                var p = path.GetPointAtDistance(d);
+                Assert.True(physics.Raycast(p + new Vector3(0, 2f, 0), -Vector3.UnitY, out var hit, 6f), $"a hole under {path.GameObject.Name} at {d:0} m");
+                Assert.Contains(hit.GameObject!, riding);
+
+                // The path runs on the surface, not above or inside it.
+                Assert.True(hit.Distance is > 1.6f and < 2.4f, $"{path.GameObject.Name} at {d:0} m ({result.Layout.Project(p)}) runs {2f - hit.Distance:0.00} m above the surface of {hit.GameObject!.Name}");
+            }
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Environments))]
     public void The_moving_prop_turns_and_its_stop_zone_covers_the_road_in_front_of_it(SceneType type)
     {
         var env = BuiltEnvironment.For(type);
