@@ -88,6 +88,14 @@ public static class EnvironmentBuilder
             triangles += AddRenderer(moon, MeshTools.Blob(18f, 10, 7, Color32.White, 0f, 1), materials.Moon);
         }
 
+        if (theme.TimeOfDay != TimeOfDay.Night)
+        {
+            var clouds = ctx.CreateObject("Clouds", root.Transform);
+            var follow = clouds.AddComponent<FollowActiveCamera>();
+            follow.WorldOffset = true;
+            triangles += AddRenderer(clouds, SceneryBuilder.Clouds(theme, layout.Seed), materials.Clouds);
+        }
+
         var spawns = ctx.CreateObject("SpawnPoints", root.Transform);
         var player = Place(ctx, spawns.Transform, "PlayerPosition", layout.PlayerSpawn);
         var half = Place(ctx, spawns.Transform, "HalfLevelPlayerPosition", layout.HalfwaySpawn);

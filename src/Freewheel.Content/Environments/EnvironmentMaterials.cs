@@ -25,6 +25,9 @@ public sealed class EnvironmentMaterials
         Portal = new Material("Portal", new Vector4(0.62f, 0.36f, 1f, 1f)) { Unlit = true };
         PortalVeil = new Material("PortalVeil", new Vector4(0.55f, 0.75f, 1f, 0.42f)) { Unlit = true, DoubleSided = true };
         Moon = new Material("Moon", new Vector4(0.93f, 0.94f, 1f, 1f)) { Unlit = true };
+
+        // Clouds ignore the fog (they are far beyond it) and take the sky's light in their vertex colours.
+        Clouds = new Material("Clouds", Vector4.One) { Unlit = true };
     }
 
     public EnvironmentTheme Theme { get; }
@@ -46,4 +49,6 @@ public sealed class EnvironmentMaterials
     public Material PortalVeil { get; }
 
     public Material Moon { get; }
+
+    public Material Clouds { get; }
 }

@@ -186,6 +186,47 @@ public sealed class SceneryBuilder
         }
     }
 
+    /// <summary>
+    /// A ring of low-poly clouds around the camera, far out and high: lit tops, shaded bellies,
+    /// tinted by the time of day and greyed by rain.
+    /// </summary>
+    public static MeshData Clouds(EnvironmentTheme theme, int seed)
+    {
+        var random = new Random(seed + 5);
+        var b = new MeshBuilder();
+        var top = theme.TimeOfDay == TimeOfDay.Evening ? Color32.FromRgb(0xFFD8C8) : Color32.FromRgb(0xFFFFFF);
+        var belly = theme.TimeOfDay == TimeOfDay.Evening ? Color32.FromRgb(0xC89AB0) : Color32.FromRgb(0xD6E0EC);
+        if (theme.Weather == Weather.Rain)
+        {
+            top = Color32.FromRgb(0x9AA2AC);
+            belly = Color32.FromRgb(0x6E7680);
+        }
+
+        var fog = Color32.FromVector(theme.FogColor);
+        for (var i = 0; i < 14; i++)
+        {
+            var angle = (MathF.Tau * i / 14f) + ((float)random.NextDouble() * 0.3f);
+            var distance = 520f + (180f * (float)random.NextDouble());
+            var height = 110f + (70f * (float)random.NextDouble());
+            var centre = new Vector3(MathF.Sin(angle) * distance, height, MathF.Cos(angle) * distance);
+            var puffs = 3 + random.Next(3);
+            for (var k = 0; k < puffs; k++)
+            {
+                var r = 18f + (16f * (float)random.NextDouble());
+                var at = centre + new Vector3(((float)random.NextDouble() - 0.5f) * 70f, ((float)random.NextDouble() - 0.3f) * 10f, ((float)random.NextDouble() - 0.5f) * 30f);
+                var blob = MeshTools.Faceted(Primitives.Sphere(r, 7, 4), (c, n, _) =>
+                {
+                    // Far clouds fade towards the horizon colour, like the fogged hills below them.
+                    var shade = MeshTools.Mix(belly, top, (n.Y * 0.5f) + 0.5f);
+                    return MeshTools.Mix(shade, fog, 0.25f);
+                });
+                b.AddMesh(blob, Matrix4x4.CreateScale(1.6f, 0.55f, 1f) * Matrix4x4.CreateRotationY(angle) * Matrix4x4.CreateTranslation(at), Color32.White);
+            }
+        }
+
+        return b.Build("Clouds");
+    }
+
     /// <summary>A gate over the road: two posts and a banner, chequered for the finish.</summary>
     public static MeshData Gate(float roadWidth, Color32 accent, Color32 alt, bool chequered)
     {
