@@ -396,43 +396,43 @@ public static class EnvironmentBuilder
         var list = new List<FinishPlate>();
         var group = ctx.CreateObject("FinishPlates", parent);
         var theme = materials.Theme;
-        foreach (var spec in layout.Plates)
+        foreach (var placement in layout.Plates)
         {
-            var color = spec.MultiplierIndex % 2 == 0 ? theme.Accent : MeshTools.Shade(theme.Accent, -0.3f);
+            var color = placement.MultiplierIndex % 2 == 0 ? theme.Accent : MeshTools.Shade(theme.Accent, -0.3f);
             var letters = Color32.FromRgb(0xFFFFFF);
-            var plate = ctx.CreateObject("Plate" + spec.Label, group.Transform);
+            var plate = ctx.CreateObject("Plate" + placement.Label, group.Transform);
             plate.Tag = EnvironmentTags.FinishMeta;
-            plate.Transform.Position = spec.Centre;
+            plate.Transform.Position = placement.Centre;
             var slab = new MeshBuilder();
-            slab.AddMesh(MeshTools.Block(spec.Size, color), Matrix4x4.CreateTranslation(0, -spec.Size.Y, 0), Color32.White);
-            AddTrim(slab, spec.Size, MeshTools.Shade(color, -0.3f));
+            slab.AddMesh(MeshTools.Block(placement.Size, color), Matrix4x4.CreateTranslation(0, -placement.Size.Y, 0), Color32.White);
+            AddTrim(slab, placement.Size, MeshTools.Shade(color, -0.3f));
             var box = plate.AddComponent<BoxCollider>();
-            box.Size = spec.Size;
-            box.Center = new Vector3(0, -spec.Size.Y * 0.5f, 0);
+            box.Size = placement.Size;
+            box.Center = new Vector3(0, -placement.Size.Y * 0.5f, 0);
 
-            var trigger = ctx.CreateObject(spec.Label, plate.Transform);
+            var trigger = ctx.CreateObject(placement.Label, plate.Transform);
             trigger.Tag = EnvironmentTags.FinishMeta;
             var volume = trigger.AddComponent<BoxCollider>();
             volume.IsTrigger = true;
-            if (spec.Breakable)
+            if (placement.Breakable)
             {
                 // The top tile breaks away: it carries the multiplier, a kinematic body and its own look.
-                var tileSize = new Vector3(spec.Size.X - 0.6f, 0.5f, spec.Size.Z - 0.6f);
+                var tileSize = new Vector3(placement.Size.X - 0.6f, 0.5f, placement.Size.Z - 0.6f);
                 trigger.Transform.LocalPosition = Vector3.Zero;
                 volume.Size = tileSize;
                 volume.Center = new Vector3(0, tileSize.Y * 0.5f, 0);
                 trigger.AddComponent<Rigidbody>().IsKinematic = true;
                 var tile = new MeshBuilder();
                 tile.AddMesh(MeshTools.Block(tileSize, MeshTools.Shade(theme.Water, 0.55f)), Matrix4x4.Identity, Color32.White);
-                BlockLetters.Write(tile, spec.Label, new Vector3(0, tileSize.Y, 0), 0.62f, 0.14f, MeshTools.Shade(theme.Accent, -0.45f));
-                var tileMesh = tile.Build("Tile" + spec.Label);
+                BlockLetters.Write(tile, placement.Label, new Vector3(0, tileSize.Y, 0), 0.62f, 0.14f, MeshTools.Shade(theme.Accent, -0.45f));
+                var tileMesh = tile.Build("Tile" + placement.Label);
                 triangles += AddRenderer(trigger, tileMesh, materials.Glass);
             }
             else
             {
-                volume.Size = new Vector3(spec.Size.X, 2.5f, spec.Size.Z);
+                volume.Size = new Vector3(placement.Size.X, 2.5f, placement.Size.Z);
                 volume.Center = new Vector3(0, 1.25f, 0);
-                BlockLetters.Write(slab, spec.Label, Vector3.Zero, 0.62f, 0.14f, letters);
+                BlockLetters.Write(slab, placement.Label, Vector3.Zero, 0.62f, 0.14f, letters);
             }
 
             // Legs down to the floor below the fan.
@@ -441,12 +441,12 @@ public static class EnvironmentBuilder
             {
                 foreach (var z in (ReadOnlySpan<float>)[-0.35f, 0.35f])
                 {
-                    slab.AddMesh(MeshTools.Frustum(0.5f, 0.4f, 16f, 6, legColor), Matrix4x4.CreateTranslation(spec.Size.X * x, -spec.Size.Y - 16f, spec.Size.Z * z), Color32.White);
+                    slab.AddMesh(MeshTools.Frustum(0.5f, 0.4f, 16f, 6, legColor), Matrix4x4.CreateTranslation(placement.Size.X * x, -placement.Size.Y - 16f, placement.Size.Z * z), Color32.White);
                 }
             }
 
-            triangles += AddRenderer(plate, slab.Build("Plate" + spec.Label), materials.Props);
-            list.Add(new FinishPlate(spec, plate, trigger));
+            triangles += AddRenderer(plate, slab.Build("Plate" + placement.Label), materials.Props);
+            list.Add(new FinishPlate(placement, plate, trigger));
         }
 
         return list;

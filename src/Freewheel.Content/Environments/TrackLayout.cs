@@ -115,12 +115,12 @@ public sealed class TrackLayout
     /// <summary>Distances of the checkpoints, in riding order.</summary>
     public IReadOnlyList<float> Checkpoints { get; }
 
-    public IReadOnlyList<BumpSpec> Bumps { get; }
+    public IReadOnlyList<TrackBump> Bumps { get; }
 
-    public IReadOnlyList<HurdleSpec> Hurdles { get; }
+    public IReadOnlyList<TrackHurdle> Hurdles { get; }
 
     /// <summary>The landing plates beyond the ramp, nearest (X2) first.</summary>
-    public IReadOnlyList<PlateSpec> Plates { get; }
+    public IReadOnlyList<TrackPlate> Plates { get; }
 
     /// <summary>Centre-line samples from −<see cref="LeadIn"/> to <see cref="RoadEnd"/>.</summary>
     public IReadOnlyList<Vector3> CentreLine => _centre;
@@ -503,10 +503,10 @@ public sealed class TrackLayout
         return [.. list];
     }
 
-    private (BumpSpec[], HurdleSpec[]) PlaceFeatures(Random random)
+    private (TrackBump[], TrackHurdle[]) PlaceFeatures(Random random)
     {
-        var bumps = new List<BumpSpec>();
-        var hurdles = new List<HurdleSpec>();
+        var bumps = new List<TrackBump>();
+        var hurdles = new List<TrackHurdle>();
         var hw = RoadWidth * 0.5f;
         var s = StartDistance + 55f;
         var side = random.Next(2) == 0 ? -1f : 1f;
@@ -517,14 +517,14 @@ public sealed class TrackLayout
             {
                 if (n % 3 == 1)
                 {
-                    bumps.Add(new BumpSpec(s, 7f + (2f * (float)random.NextDouble()), 0.55f + (0.35f * (float)random.NextDouble())));
+                    bumps.Add(new TrackBump(s, 7f + (2f * (float)random.NextDouble()), 0.55f + (0.35f * (float)random.NextDouble())));
                 }
                 else
                 {
                     // Obstacles stand towards the edges so the middle of the road stays open.
                     var width = 2.2f + (1.4f * (float)random.NextDouble());
                     var lateral = side * (hw - 0.6f - (width * 0.5f));
-                    hurdles.Add(new HurdleSpec(s, lateral, new Vector3(width, 1.1f, 1.2f)));
+                    hurdles.Add(new TrackHurdle(s, lateral, new Vector3(width, 1.1f, 1.2f)));
                     side = -side;
                 }
 
@@ -552,10 +552,10 @@ public sealed class TrackLayout
         }
     }
 
-    private PlateSpec[] PlacePlates(Random random)
+    private TrackPlate[] PlacePlates(Random random)
     {
         var end = PointAt(RoadEnd);
-        var plates = new PlateSpec[PlateLabels.Length];
+        var plates = new TrackPlate[PlateLabels.Length];
 
         // Two of the far plates break away when landed in; which ones depends on the track.
         var first = 2 + random.Next(3);
@@ -566,7 +566,7 @@ public sealed class TrackLayout
             const float depth = 11f;
             var width = RoadWidth + 6f + (4f * k);
             var top = end.Y - 1.2f - (0.9f * k);
-            plates[k] = new PlateSpec(PlateLabels[k], PlateFactors[k], k, new Vector3(end.X, top, z + (depth * 0.5f)),
+            plates[k] = new TrackPlate(PlateLabels[k], PlateFactors[k], k, new Vector3(end.X, top, z + (depth * 0.5f)),
                 new Vector3(width, 0.8f, depth), k == first || k == second);
             z += depth;
         }

@@ -81,8 +81,8 @@ public class EnvironmentStructureTests
 
         // Farther plates lie farther beyond the ramp, along the launch direction (+Z).
         var lip = BuiltEnvironment.For(type).Result.FinishRamp.GetComponent<MeshCollider>()!.Vertices.Max(v => v.Z);
-        Assert.True(plates[0].Spec.Centre.Z > lip);
-        Assert.True(plates.Zip(plates.Skip(1)).All(p => p.Second.Spec.Centre.Z > p.First.Spec.Centre.Z));
+        Assert.True(plates[0].Placement.Centre.Z > lip);
+        Assert.True(plates.Zip(plates.Skip(1)).All(p => p.Second.Placement.Centre.Z > p.First.Placement.Centre.Z));
     }
 
     [Theory]

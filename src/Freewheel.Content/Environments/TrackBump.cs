@@ -4,4 +4,4 @@ namespace Freewheel.Content.Environments;
 /// <param name="Distance">Distance along the road of its middle.</param>
 /// <param name="Length">Length along the road.</param>
 /// <param name="Height">Height of its crest above the road.</param>
-public readonly record struct BumpSpec(float Distance, float Length, float Height);
+public readonly record struct TrackBump(float Distance, float Length, float Height);

@@ -9,4 +9,4 @@ namespace Freewheel.Content.Environments;
 /// <param name="Centre">Centre of its top face.</param>
 /// <param name="Size">Full size: across, thickness, along.</param>
 /// <param name="Breakable">Its top tile breaks away when the player lands in it.</param>
-public readonly record struct PlateSpec(string Label, int Factor, int MultiplierIndex, Vector3 Centre, Vector3 Size, bool Breakable);
+public readonly record struct TrackPlate(string Label, int Factor, int MultiplierIndex, Vector3 Centre, Vector3 Size, bool Breakable);

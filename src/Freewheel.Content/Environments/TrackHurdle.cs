@@ -6,4 +6,4 @@ namespace Freewheel.Content.Environments;
 /// <param name="Distance">Distance along the road.</param>
 /// <param name="Lateral">Offset of its middle from the centre line, + to the right.</param>
 /// <param name="Size">Full size: across, up, along.</param>
-public readonly record struct HurdleSpec(float Distance, float Lateral, Vector3 Size);
+public readonly record struct TrackHurdle(float Distance, float Lateral, Vector3 Size);
