@@ -8,6 +8,7 @@ var benches = new Dictionary<string, IBench>(StringComparer.OrdinalIgnoreCase)
     ["render"] = new RenderBenchEntry(),
     ["game"] = new GameFrameBench(),
     ["sound"] = new SoundBankBench(),
+    ["environment"] = new EnvironmentBench(),
 };
 
 if (args.Length == 0 || !benches.TryGetValue(args[0], out var bench))

@@ -1,0 +1,551 @@
+using System.Numerics;
+using Freewheel.Engine.Mathematics;
+using Freewheel.Engine.Motion;
+using Freewheel.Engine.Objects;
+using Freewheel.Engine.Physics;
+using Freewheel.Engine.Rendering;
+using Freewheel.Engine.Scenes;
+using Freewheel.Game.Core;
+
+namespace Freewheel.Content.Environments;
+
+/// <summary>
+/// Builds the world of a gameplay environment into a scene: light, fog and weather, the ground
+/// mesh with its collider, the tagged bumps, obstacles, triggers, ramp and plates the race logic
+/// reacts to, the AI paths, and the scenery around it merged into a few meshes.
+/// </summary>
+public static class EnvironmentBuilder
+{
+    /// <summary>The race camera's place behind the bicycle: x right, y up, z ahead.</summary>
+    public static readonly Vector3 RaceCameraOffset = new(0f, 3.1f, -6.8f);
+
+    /// <summary>Builds the environment of <paramref name="type"/> into the scene being filled.</summary>
+    public static EnvironmentResult Build(SceneBuildContext ctx, SceneType type)
+    {
+        var theme = EnvironmentThemes.For(type);
+        var layout = TrackLayout.Generate(theme);
+        var root = ctx.CreateObject("Environment " + type);
+        var materials = new EnvironmentMaterials(theme);
+        var triangles = 0;
+
+        ApplyRenderSettings(ctx, theme);
+        var light = ctx.CreateObject("Directional Light", root.Transform);
+        light.Transform.Rotation = VectorMath.LookRotation(theme.LightDirection, MathF.Abs(theme.LightDirection.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY);
+        var sun = light.AddComponent<DirectionalLight>();
+        sun.Color = theme.LightColor;
+        sun.Intensity = theme.LightIntensity;
+
+        var culling = root.AddComponent<DistanceCulling>();
+        culling.VisibleDistance = theme.FogEnd + 10f;
+        var groundChunks = GroundMesh.Build(layout, out var colliderPositions, out var colliderIndices);
+        var ground = ctx.CreateObject(EnvironmentTags.Ground, root.Transform);
+        ground.AddComponent<MeshCollider>().SetMesh(colliderPositions, colliderIndices);
+        foreach (var chunk in groundChunks)
+        {
+            var part = ctx.CreateObject(chunk.Name, ground.Transform);
+            triangles += AddRenderer(part, chunk, materials.Ground);
+            culling.Add(part.GetComponent<MeshRenderer>()!);
+        }
+
+        var floor = ctx.CreateObject("FinishFloor", root.Transform);
+        var floorMesh = GroundMesh.BuildFinishFloor(layout, out var floorPositions, out var floorIndices);
+        triangles += AddRenderer(floor, floorMesh, materials.Ground);
+        floor.AddComponent<MeshCollider>().SetMesh(floorPositions, floorIndices);
+
+        var track = ctx.CreateObject("Track", root.Transform);
+        var jumps = BuildBumps(ctx, layout, track.Transform, materials, ref triangles);
+        var hurdles = BuildHurdles(ctx, layout, track.Transform, materials, ref triangles);
+        var ramp = BuildRamp(ctx, layout, track.Transform, materials, ref triangles);
+        var checkpointRoot = ctx.CreateObject("CheckPoints", track.Transform);
+        var checkpoints = new List<GameObject>();
+        foreach (var s in layout.Checkpoints)
+        {
+            checkpoints.Add(AcrossRoad(ctx, layout, checkpointRoot.Transform, EnvironmentTags.CheckPoint, GameObject.Untagged, s));
+        }
+
+        var activateJump = AcrossRoad(ctx, layout, track.Transform, EnvironmentTags.ActivateJump, EnvironmentTags.ActivateJump, layout.ActivateJumpDistance);
+        var finish = AcrossRoad(ctx, layout, track.Transform, EnvironmentTags.Finish, EnvironmentTags.Finish, layout.FinishDistance);
+        var fallZones = BuildFallZones(ctx, layout, track.Transform);
+        var plates = BuildPlates(ctx, layout, track.Transform, materials, ref triangles);
+        var portal = layout.BonusPortalDistance is { } portalAt ? BuildPortal(ctx, layout, track.Transform, portalAt, materials, ref triangles) : null;
+        var (mover, stopZone) = BuildMovingProp(ctx, layout, track.Transform, materials, ref triangles);
+
+        var scenery = SceneryBuilder.Build(layout, new PropLibrary(theme));
+        var sceneryRoot = ctx.CreateObject("Scenery", root.Transform);
+        foreach (var (name, mesh, material) in scenery.Layers(materials))
+        {
+            var part = ctx.CreateObject(name, sceneryRoot.Transform);
+            triangles += AddRenderer(part, mesh, material);
+            culling.Add(part.GetComponent<MeshRenderer>()!);
+        }
+
+        var (rain, snow) = BuildWeather(ctx, root.Transform, theme);
+        if (theme.Moon)
+        {
+            var moon = ctx.CreateObject("Moon", root.Transform);
+            var dir = Vector3.Normalize(new Vector3(0.25f, 0.2f, 1f));
+            moon.AddComponent<FollowActiveCamera>().Offset = dir * 620f;
+            triangles += AddRenderer(moon, MeshTools.Blob(18f, 10, 7, Color32.White, 0f, 1), materials.Moon);
+        }
+
+        if (theme.TimeOfDay != TimeOfDay.Night)
+        {
+            var clouds = ctx.CreateObject("Clouds", root.Transform);
+            var follow = clouds.AddComponent<FollowActiveCamera>();
+            follow.WorldOffset = true;
+            triangles += AddRenderer(clouds, SceneryBuilder.Clouds(theme, layout.Seed), materials.Clouds);
+        }
+
+        var spawns = ctx.CreateObject("SpawnPoints", root.Transform);
+        var player = Place(ctx, spawns.Transform, "PlayerPosition", layout.PlayerSpawn);
+        var half = Place(ctx, spawns.Transform, "HalfLevelPlayerPosition", layout.HalfwaySpawn);
+        BuildHalfwayGate(ctx, layout, half.Transform, materials, ref triangles);
+        half.SetActive(false);
+        var ai = new List<Transform>();
+        var k = 0;
+        foreach (var pose in layout.AiSpawns)
+        {
+            ai.Add(Place(ctx, spawns.Transform, "AiSpawn" + k++, pose).Transform);
+        }
+
+        var paths = ctx.CreateObject("AiPaths", root.Transform);
+        var allPaths = new List<SplinePath>();
+        var halfPaths = new List<SplinePath>();
+        for (var lane = 0; lane < TrackLayout.AiLanes.Length; lane++)
+        {
+            allPaths.Add(Path(ctx, paths.Transform, "AllPath" + lane, layout.PathPoints(TrackLayout.AiLanes[lane], TrackLayout.StartDistance - 2f)));
+            halfPaths.Add(Path(ctx, paths.Transform, "HalfPath" + lane, layout.PathPoints(TrackLayout.AiLanes[lane], layout.HalfwayDistance - 2f)));
+        }
+
+        var last = layout.Plates[^1];
+        var direction = ctx.CreateObject("FinishPointDirection", root.Transform);
+        direction.Transform.Position = last.Centre + new Vector3(0, 0, 200f);
+
+        return new EnvironmentResult
+        {
+            Theme = theme,
+            Layout = layout,
+            Root = root,
+            Ground = ground,
+            PlayerSpawn = player.Transform,
+            HalfwaySpawn = half.Transform,
+            AiSpawns = ai,
+            CheckpointRoot = checkpointRoot,
+            Checkpoints = checkpoints,
+            FallZones = fallZones,
+            Jumps = jumps,
+            Hurdles = hurdles,
+            MovingProps = [mover],
+            StopZones = [stopZone],
+            ActivateJump = activateJump,
+            Finish = finish,
+            FinishRamp = ramp,
+            Plates = plates,
+            BonusPortal = portal,
+            FinishPointDirection = direction.Transform,
+            DirectionalLight = light,
+            RainFx = rain,
+            SnowFx = snow,
+            AllPaths = allPaths,
+            HalfPaths = halfPaths,
+            MenuCamera = MenuCameraPose(layout),
+            RaceCamera = RaceCameraPose(layout.PlayerSpawn),
+            RenderedTriangles = triangles,
+        };
+    }
+
+    /// <summary>The race camera behind a rider at <paramref name="rider"/>, looking a little ahead of it.</summary>
+    public static TrackPose RaceCameraPose(TrackPose rider)
+    {
+        var eye = rider.Position + Vector3.Transform(RaceCameraOffset, rider.Rotation);
+        var target = rider.Position + (rider.Forward * 9f) + new Vector3(0, 1.0f, 0);
+        return new TrackPose(eye, VectorMath.LookRotation(target - eye));
+    }
+
+    private static TrackPose MenuCameraPose(TrackLayout layout)
+    {
+        // In front of the start line and to the right, looking back at the rider and the field.
+        var s = TrackLayout.StartDistance;
+        var eye = layout.SurfacePoint(s + 8.5f, 3.4f) + new Vector3(0, 2.4f, 0);
+        var target = layout.SurfacePoint(s, 0f) + new Vector3(0, 0.9f, 0);
+        return new TrackPose(eye, VectorMath.LookRotation(target - eye));
+    }
+
+    private static void ApplyRenderSettings(SceneBuildContext ctx, EnvironmentTheme theme)
+    {
+        var settings = ctx.Runtime.Rendering.Settings;
+        settings.FogEnabled = true;
+        settings.FogColor = theme.FogColor;
+        settings.FogStartDistance = theme.FogStart;
+        settings.FogEndDistance = theme.FogEnd;
+        settings.AmbientSkyColor = theme.AmbientSky;
+        settings.AmbientGroundColor = theme.AmbientGround;
+    }
+
+    private static int AddRenderer(GameObject go, MeshData mesh, Material material)
+    {
+        var r = go.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.Material = material;
+        return mesh.TriangleCount;
+    }
+
+    private static GameObject Place(SceneBuildContext ctx, Transform parent, string name, TrackPose pose)
+    {
+        var go = ctx.CreateObject(name, parent);
+        go.Transform.SetPositionAndRotation(pose.Position, pose.Rotation);
+        return go;
+    }
+
+    private static SplinePath Path(SceneBuildContext ctx, Transform parent, string name, IReadOnlyList<Vector3> points)
+    {
+        var path = ctx.CreateObject(name, parent).AddComponent<SplinePath>();
+        path.SetControlPoints(points);
+        return path;
+    }
+
+    /// <summary>A trigger volume spanning the road and shoulders; its transform sits on the road facing down it.</summary>
+    private static GameObject AcrossRoad(SceneBuildContext ctx, TrackLayout layout, Transform parent, string name, string tag, float distance)
+    {
+        var go = Place(ctx, parent, name, layout.PoseAt(distance, 0f, 0.05f));
+        go.Tag = tag;
+        var box = go.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = new Vector3(layout.RoadWidth + (2f * TrackLayout.ShoulderWidth), 5.5f, 2f);
+
+        // Clear of the road surface: the road's triangles need not be tested against it every step.
+        box.Center = new Vector3(0, 3.05f, 0);
+        return go;
+    }
+
+    private static List<GameObject> BuildBumps(SceneBuildContext ctx, TrackLayout layout, Transform parent, EnvironmentMaterials materials, ref int triangles)
+    {
+        var list = new List<GameObject>();
+        var k = 0;
+        foreach (var bump in layout.Bumps)
+        {
+            var from = bump.Distance - (bump.Length * 0.5f);
+            var mesh = RaisedStrip(layout, from, bump.Length, 10, layout.BumpHeightAt, materials.Theme.AccentAlt, MeshTools.Shade(materials.Theme.Road, -0.25f), false, out var pos, out var idx);
+            var go = ctx.CreateObject("Jump" + k++, parent);
+            go.Tag = EnvironmentTags.Jump;
+            triangles += AddRenderer(go, mesh, materials.Props);
+            go.AddComponent<MeshCollider>().SetMesh(pos, idx);
+            list.Add(go);
+        }
+
+        return list;
+    }
+
+    private static GameObject BuildRamp(SceneBuildContext ctx, TrackLayout layout, Transform parent, EnvironmentMaterials materials, ref int triangles)
+    {
+        var mesh = RaisedStrip(layout, layout.RampStartDistance, TrackLayout.RampLength, 16, layout.RampHeightAt, materials.Theme.Accent, materials.Theme.AccentAlt, true, out var pos, out var idx);
+        var go = ctx.CreateObject(EnvironmentTags.FinishJump, parent);
+        go.Tag = EnvironmentTags.FinishJump;
+        triangles += AddRenderer(go, mesh, materials.Props);
+        go.AddComponent<MeshCollider>().SetMesh(pos, idx);
+        return go;
+    }
+
+    /// <summary>
+    /// A surface raised over the road between two distances (a bump or the ramp) with side walls
+    /// and, for the ramp, a front face at its lip. The collider is its top, welded.
+    /// </summary>
+    private static MeshData RaisedStrip(TrackLayout layout, float from, float length, int rows, Func<float, float> height,
+        Color32 stripe, Color32 body, bool frontFace, out Vector3[] positions, out int[] indices)
+    {
+        var hw = (layout.RoadWidth * 0.5f) - 0.2f;
+        // An odd count keeps a grid line off the centre line, where rays straight down it would run along an edge.
+        const int across = 5;
+        var grid = new Vector3[(rows + 1) * (across + 1)];
+        var baseLine = new Vector3[(rows + 1) * 2];
+        for (var r = 0; r <= rows; r++)
+        {
+            // Sample a hair inside the ends so the ramp's last row keeps its full height.
+            var s = from + (length * Math.Clamp(r / (float)rows, 0.0005f, 0.9995f));
+            var lift = height(s);
+            for (var c = 0; c <= across; c++)
+            {
+                var u = -hw + (2f * hw * c / across);
+                grid[(r * (across + 1)) + c] = layout.GroundPoint(s, u) + new Vector3(0, lift, 0);
+            }
+
+            baseLine[r * 2] = layout.GroundPoint(s, -hw);
+            baseLine[(r * 2) + 1] = layout.GroundPoint(s, hw);
+        }
+
+        var b = new MeshBuilder();
+        var idx = new List<int>();
+        for (var r = 0; r < rows; r++)
+        {
+            var color = (r / 2) % 2 == 0 ? stripe : body;
+            for (var c = 0; c < across; c++)
+            {
+                var i = (r * (across + 1)) + c;
+                var p00 = grid[i];
+                var p01 = grid[i + 1];
+                var p10 = grid[i + across + 1];
+                var p11 = grid[i + across + 2];
+                MeshTools.AddFlatTriangle(b, p00, p10, p01, color);
+                MeshTools.AddFlatTriangle(b, p01, p10, p11, color);
+                idx.AddRange([i, i + across + 1, i + 1, i + 1, i + across + 1, i + across + 2]);
+            }
+
+            // Side walls down to the road.
+            var side = MeshTools.Shade(body, -0.2f);
+            MeshTools.AddFlatQuad(b, baseLine[r * 2], baseLine[(r + 1) * 2], grid[(r + 1) * (across + 1)], grid[r * (across + 1)], side);
+            MeshTools.AddFlatQuad(b, baseLine[(r * 2) + 1], grid[(r * (across + 1)) + across], grid[((r + 1) * (across + 1)) + across], baseLine[((r + 1) * 2) + 1], side);
+        }
+
+        if (frontFace)
+        {
+            var top = rows * (across + 1);
+            var drop = new Vector3(0, -30f, 0);
+            MeshTools.AddFlatQuad(b, grid[top], grid[top] + drop, grid[top + across] + drop, grid[top + across], MeshTools.Shade(body, -0.35f));
+        }
+
+        positions = grid;
+        indices = [.. idx];
+        return b.Build("Raised");
+    }
+
+    private static List<GameObject> BuildHurdles(SceneBuildContext ctx, TrackLayout layout, Transform parent, EnvironmentMaterials materials, ref int triangles)
+    {
+        var list = new List<GameObject>();
+        var meshes = new Dictionary<Vector3, MeshData>();
+        var k = 0;
+        foreach (var h in layout.Hurdles)
+        {
+            if (!meshes.TryGetValue(h.Size, out var mesh))
+            {
+                mesh = SceneryBuilder.Barrier(h.Size, materials.Theme);
+                meshes[h.Size] = mesh;
+            }
+
+            var go = Place(ctx, parent, "Hurdle" + k++, layout.PoseAt(h.Distance, h.Lateral));
+            go.Tag = EnvironmentTags.Hurdle;
+            triangles += AddRenderer(go, mesh, materials.Props);
+            var box = go.AddComponent<BoxCollider>();
+            box.Size = h.Size;
+            box.Center = new Vector3(0, h.Size.Y * 0.5f, 0);
+            list.Add(go);
+        }
+
+        return list;
+    }
+
+    private static List<GameObject> BuildFallZones(SceneBuildContext ctx, TrackLayout layout, Transform parent)
+    {
+        // Each zone fills the air just above the ground beside the road, tilted with the road, so
+        // a rider falling off passes through it. It never reaches into the ground: a static
+        // trigger is tested every step against whatever its bounds overlap, and the ground is
+        // thousands of triangles.
+        var list = new List<GameObject>();
+        const float segment = 20f;
+        const float outer = 24f;
+        var inner = layout.ShoulderEdge + 2f;
+        var k = 0;
+        for (var s = -TrackLayout.LeadIn + (segment * 0.5f); s < layout.RoadEnd; s += segment)
+        {
+            var rise = layout.PointAt(s - (segment * 0.5f)).Y - layout.PointAt(s + (segment * 0.5f)).Y;
+            var pitch = MathF.Atan2(rise, segment);
+            foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+            {
+                var ground = float.MinValue;
+                for (var ds = -segment * 0.5f; ds <= segment * 0.5f; ds += 5f)
+                {
+                    for (var a = inner; a <= outer; a += 2f)
+                    {
+                        ground = MathF.Max(ground, layout.ProfileHeight(s + ds, side * a));
+                    }
+                }
+
+                var bottom = ground + 0.4f;
+                var top = bottom + 4f;
+                var go = ctx.CreateObject(EnvironmentTags.FallZone + k++, parent);
+                var at = layout.PointAt(s) + (layout.RightAt(s) * side * ((inner + outer) * 0.5f));
+                at.Y += (bottom + top) * 0.5f;
+                go.Transform.SetPositionAndRotation(at, layout.RotationAt(s) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, pitch));
+                var box = go.AddComponent<BoxCollider>();
+                box.IsTrigger = true;
+                // Overlapping neighbours leave no gap on the outside of a bend.
+                box.Size = new Vector3(outer - inner, top - bottom, segment + 6f);
+                list.Add(go);
+            }
+        }
+
+        // One wide volume under everything catches whatever falls through or off the far end.
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var p in layout.CentreLine)
+        {
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+
+        var below = ctx.CreateObject(EnvironmentTags.FallZone + "Below", parent);
+        below.Transform.Position = new Vector3((min.X + max.X) * 0.5f, min.Y - 180f, ((min.Z + max.Z) * 0.5f) + 100f);
+        var under = below.AddComponent<BoxCollider>();
+        under.IsTrigger = true;
+        under.Size = new Vector3(max.X - min.X + 500f, 300f, max.Z - min.Z + 700f);
+        list.Add(below);
+        return list;
+    }
+
+    private static List<FinishPlate> BuildPlates(SceneBuildContext ctx, TrackLayout layout, Transform parent, EnvironmentMaterials materials, ref int triangles)
+    {
+        var list = new List<FinishPlate>();
+        var group = ctx.CreateObject("FinishPlates", parent);
+        var theme = materials.Theme;
+        foreach (var placement in layout.Plates)
+        {
+            var color = placement.MultiplierIndex % 2 == 0 ? theme.Accent : MeshTools.Shade(theme.Accent, -0.3f);
+            var letters = Color32.FromRgb(0xFFFFFF);
+            var plate = ctx.CreateObject("Plate" + placement.Label, group.Transform);
+            plate.Tag = EnvironmentTags.FinishMeta;
+            plate.Transform.Position = placement.Centre;
+            var slab = new MeshBuilder();
+            slab.AddMesh(MeshTools.Block(placement.Size, color), Matrix4x4.CreateTranslation(0, -placement.Size.Y, 0), Color32.White);
+            AddTrim(slab, placement.Size, MeshTools.Shade(color, -0.3f));
+            var box = plate.AddComponent<BoxCollider>();
+            box.Size = placement.Size;
+            box.Center = new Vector3(0, -placement.Size.Y * 0.5f, 0);
+
+            var trigger = ctx.CreateObject(placement.Label, plate.Transform);
+            trigger.Tag = EnvironmentTags.FinishMeta;
+            var volume = trigger.AddComponent<BoxCollider>();
+            volume.IsTrigger = true;
+            if (placement.Breakable)
+            {
+                // The top tile breaks away: it carries the multiplier, a kinematic body and its own look.
+                var tileSize = new Vector3(placement.Size.X - 0.6f, 0.5f, placement.Size.Z - 0.6f);
+                trigger.Transform.LocalPosition = Vector3.Zero;
+                volume.Size = tileSize;
+                volume.Center = new Vector3(0, tileSize.Y * 0.5f, 0);
+                trigger.AddComponent<Rigidbody>().IsKinematic = true;
+                var tile = new MeshBuilder();
+                tile.AddMesh(MeshTools.Block(tileSize, MeshTools.Shade(theme.Water, 0.55f)), Matrix4x4.Identity, Color32.White);
+                BlockLetters.Write(tile, placement.Label, new Vector3(0, tileSize.Y, 0), 0.62f, 0.14f, MeshTools.Shade(theme.Accent, -0.45f));
+                var tileMesh = tile.Build("Tile" + placement.Label);
+                triangles += AddRenderer(trigger, tileMesh, materials.Glass);
+            }
+            else
+            {
+                volume.Size = new Vector3(placement.Size.X, 2.5f, placement.Size.Z);
+                volume.Center = new Vector3(0, 1.25f, 0);
+                BlockLetters.Write(slab, placement.Label, Vector3.Zero, 0.62f, 0.14f, letters);
+            }
+
+            // Legs down to the floor below the fan.
+            var legColor = MeshTools.Shade(theme.Earth, -0.2f);
+            foreach (var x in (ReadOnlySpan<float>)[-0.4f, 0.4f])
+            {
+                foreach (var z in (ReadOnlySpan<float>)[-0.35f, 0.35f])
+                {
+                    slab.AddMesh(MeshTools.Frustum(0.5f, 0.4f, 16f, 6, legColor), Matrix4x4.CreateTranslation(placement.Size.X * x, -placement.Size.Y - 16f, placement.Size.Z * z), Color32.White);
+                }
+            }
+
+            triangles += AddRenderer(plate, slab.Build("Plate" + placement.Label), materials.Props);
+            list.Add(new FinishPlate(placement, plate, trigger));
+        }
+
+        return list;
+    }
+
+    private static void AddTrim(MeshBuilder b, Vector3 size, Color32 color)
+    {
+        // A darker band around the plate's edge separates neighbouring plates at a glance.
+        var y = -size.Y * 0.35f;
+        b.AddMesh(MeshTools.Block(new Vector3(size.X + 0.1f, 0.25f, 0.5f), color), Matrix4x4.CreateTranslation(0, y - 0.125f, (size.Z * 0.5f) - 0.2f), Color32.White);
+        b.AddMesh(MeshTools.Block(new Vector3(size.X + 0.1f, 0.25f, 0.5f), color), Matrix4x4.CreateTranslation(0, y - 0.125f, (-size.Z * 0.5f) + 0.2f), Color32.White);
+    }
+
+    private static GameObject BuildPortal(SceneBuildContext ctx, TrackLayout layout, Transform parent, float distance, EnvironmentMaterials materials, ref int triangles)
+    {
+        var go = Place(ctx, parent, EnvironmentTags.BonusPortal, layout.PoseAt(distance, layout.BonusPortalLateral));
+        go.Tag = EnvironmentTags.BonusPortal;
+        var box = go.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = new Vector3(3.6f, 4.2f, 1.6f);
+        box.Center = new Vector3(0, 2.4f, 0);
+
+        var ring = new MeshBuilder();
+        const int segments = 18;
+        const float radius = 2.3f;
+        for (var i = 0; i < segments; i++)
+        {
+            var a = MathF.Tau * (i + 0.5f) / segments;
+            var at = new Vector3(MathF.Cos(a) * radius, 2.5f + (MathF.Sin(a) * radius), 0);
+            var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, a);
+            ring.AddMesh(MeshTools.Block(new Vector3(0.45f, 0.85f, 0.45f), Color32.White), Matrix4x4.CreateTranslation(0, -0.425f, 0) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(at), Color32.White);
+        }
+
+        var ringObject = ctx.CreateObject("PortalRing", go.Transform);
+        triangles += AddRenderer(ringObject, ring.Build("PortalRing"), materials.Portal);
+        var disc = ctx.CreateObject("PortalDisc", go.Transform);
+        disc.Transform.LocalPosition = new Vector3(0, 2.5f, 0);
+        disc.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
+        triangles += AddRenderer(disc, Primitives.Cylinder(radius - 0.1f, 0.05f, 18), materials.PortalVeil);
+        return go;
+    }
+
+    private static (GameObject Mover, GameObject StopZone) BuildMovingProp(SceneBuildContext ctx, TrackLayout layout, Transform parent, EnvironmentMaterials materials, ref int triangles)
+    {
+        var theme = materials.Theme;
+        var s = layout.MovingPropDistance;
+        var side = layout.MovingPropSide;
+        var lateral = side * (layout.DitchEdge + 6f);
+        var baseAt = layout.GroundPoint(s, lateral);
+        var (tower, wheel, hubHeight) = SceneryBuilder.MovingProp(theme, layout);
+        if (theme.MovingProp == MovingPropStyle.WaterWheel)
+        {
+            baseAt.Y = layout.PointAt(s).Y + layout.RiverLevel;
+        }
+
+        var toRoad = layout.PointAt(s) - baseAt;
+        toRoad.Y = 0f;
+        var facing = VectorMath.LookRotation(Vector3.Normalize(toRoad));
+        var towerObject = ctx.CreateObject("MovingPropBase", parent);
+        towerObject.Transform.SetPositionAndRotation(baseAt, facing);
+        triangles += AddRenderer(towerObject, tower, materials.Props);
+
+        var mover = ctx.CreateObject("MovingProp", parent);
+        mover.Transform.SetPositionAndRotation(baseAt + new Vector3(0, hubHeight, 0) + (Vector3.Transform(Vector3.UnitZ, facing) * 0.9f), facing);
+        triangles += AddRenderer(mover, wheel, materials.Props);
+        mover.AddComponent<AutoMoveAndRotate>().RotateDegreesPerSecond = new Vector3(0, 0, theme.MovingProp == MovingPropStyle.WaterWheel ? 30f : 55f);
+
+        // The stop zone sits on the turning axis over the road, so turning leaves it in place.
+        var zone = ctx.CreateObject(EnvironmentTags.StopZone, mover.Transform);
+        var across = toRoad.Length() - 0.9f;
+        zone.Transform.LocalPosition = new Vector3(0, 0, across);
+        var heightOverRoad = mover.Transform.Position.Y - layout.PointAt(s).Y;
+        var sphere = zone.AddComponent<SphereCollider>();
+        sphere.IsTrigger = true;
+        sphere.Radius = MathF.Sqrt(MathF.Pow((layout.RoadWidth * 0.5f) + 2.5f, 2f) + (heightOverRoad * heightOverRoad)) + 1f;
+        return (mover, zone);
+    }
+
+    private static void BuildHalfwayGate(SceneBuildContext ctx, TrackLayout layout, Transform spawn, EnvironmentMaterials materials, ref int triangles)
+    {
+        // The gate of the short start appears with it.
+        var gate = ctx.CreateObject("HalfwayGate", spawn);
+        var mesh = SceneryBuilder.Gate(layout.RoadWidth, materials.Theme.Accent, materials.Theme.AccentAlt, false);
+        gate.Transform.LocalPosition = new Vector3(0, -0.05f, 2f);
+        triangles += AddRenderer(gate, mesh, materials.Props);
+    }
+
+    private static (GameObject Rain, GameObject Snow) BuildWeather(SceneBuildContext ctx, Transform parent, EnvironmentTheme theme)
+    {
+        var rain = ctx.CreateObject("RainFx", parent);
+        rain.AddComponent<FollowActiveCamera>().Offset = new Vector3(0, 13f, 14f);
+        var rainEmitter = rain.AddComponent<ParticleEmitter>().ApplyStyle(ParticleStyle.Rain);
+        rainEmitter.Color = new Color32(210, 220, 235, 170);
+        var snow = ctx.CreateObject("SnowFx", parent);
+        snow.AddComponent<FollowActiveCamera>().Offset = new Vector3(0, 9f, 12f);
+        snow.AddComponent<ParticleEmitter>().ApplyStyle(ParticleStyle.Snow);
+        snow.GetComponent<ParticleEmitter>()!.Size = 0.09f;
+        rain.SetActive(theme.RainFx);
+        snow.SetActive(theme.SnowFx);
+        return (rain, snow);
+    }
+}

@@ -1,0 +1,9 @@
+namespace Freewheel.Content.Environments;
+
+/// <summary>What falls from the sky in an environment.</summary>
+public enum Weather
+{
+    Clear,
+    Rain,
+    Snow,
+}

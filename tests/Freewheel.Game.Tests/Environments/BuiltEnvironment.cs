@@ -1,0 +1,39 @@
+using System.Collections.Concurrent;
+using Freewheel.Content.Environments;
+using Freewheel.Engine.Hosting;
+using Freewheel.Engine.Scenes;
+using Freewheel.Game.Core;
+
+namespace Freewheel.Game.Tests.Environments;
+
+/// <summary>One headless scene per environment holding nothing but its built world, made once and shared by the tests of one class.</summary>
+internal sealed class BuiltEnvironment
+{
+    private static readonly ConcurrentDictionary<SceneType, Lazy<BuiltEnvironment>> Cache = new();
+
+    private BuiltEnvironment(SceneType type)
+    {
+        EnvironmentResult? result = null;
+        Host = new HeadlessHost(new BuildList([new SceneDefinition(0, type.ToString(), ctx => result = EnvironmentBuilder.Build(ctx, type))])).Start(0);
+        Host.RunFrames(3);
+        Result = result!;
+    }
+
+    public HeadlessHost Host { get; }
+
+    public EnvironmentResult Result { get; }
+
+    public static BuiltEnvironment For(SceneType type) => Cache.GetOrAdd(type, t => new Lazy<BuiltEnvironment>(() => new BuiltEnvironment(t))).Value;
+
+    /// <summary>Every environment, for theories.</summary>
+    public static TheoryData<SceneType> All()
+    {
+        var data = new TheoryData<SceneType>();
+        foreach (var t in Enum.GetValues<SceneType>())
+        {
+            data.Add(t);
+        }
+
+        return data;
+    }
+}
