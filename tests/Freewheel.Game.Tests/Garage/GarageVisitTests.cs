@@ -1,6 +1,6 @@
 using Freewheel.Content.Garage;
-using Freewheel.Game.Core;
 using Freewheel.Engine.Ui;
+using Freewheel.Game.Core;
 using Freewheel.Game.Meta;
 using Freewheel.Game.Ui;
 
