@@ -231,7 +231,7 @@ public static class GarageHubBuilder
         images = new GameObject[designs.Count];
         for (var i = 0; i < designs.Count; i++)
         {
-            var picture = PanelBuilder.Icon(card.Transform, "BicycleImage" + (i + 1), BicyclePicture.Of(designs[i]), Placement.At(0.5f, 0.5f, 760, 475, 0, 10));
+            var picture = PanelBuilder.Icon(card.Transform, "BicycleImage" + (i + 1), BicyclePicture.Of(designs[i]), Placement.At(0.5f, 0.5f, 700, 438, 0, -15));
             PanelBuilder.Label(picture.Transform, "Name", designs[i].Name, 48f, Palette.White, Placement.At(0.5f, 1f, 700, 64, 0, 14));
             picture.GameObject.SetActive(false);
             images[i] = picture.GameObject;

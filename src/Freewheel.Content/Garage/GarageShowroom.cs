@@ -64,8 +64,8 @@ public static class GarageShowroom
         for (var i = 0; i < 4; i++)
         {
             var side = i < 2 ? -1f : 1f;
-            var x = side * (1.3f + ((i % 2) * 0.8f));
-            Prop(ctx, room, "RackWheel" + i, tyre, shelf, new Vector3(x, 2.1f, 3.95f));
+            var x = side * (2.4f + ((i % 2) * 0.8f));
+            Prop(ctx, room, "RackWheel" + i, tyre, shelf, new Vector3(x, 1.0f, 3.95f));
         }
 
         return room.Transform;

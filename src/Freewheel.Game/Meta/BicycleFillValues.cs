@@ -85,7 +85,7 @@ public sealed class BicycleFillValues : Component
             PrefsManager.SetBikeUnlock(bike);
             PrefsManager.CurrentBike = bike;
             UiCanvas.instance?.ShowBicycleCongrats(bike - 1);
-            garage.continueBtn?.SetActive(false);
+            garage.HideContinue();
         }
     }
 

@@ -77,6 +77,8 @@ public sealed class GarageController : Component
     public float progressFillValue;
     public bool showBikePromo;
 
+    private Coroutine? _continueDelay;
+
     // Last values written to the labels: a label is rewritten only when its number changes.
     private readonly int[] _shown = [int.MinValue, int.MinValue, int.MinValue, int.MinValue];
 
@@ -157,9 +159,19 @@ public sealed class GarageController : Component
     {
         PrefsManager.SetBikeUnlock(promoBikeIndex);
         PrefsManager.CurrentBike = promoBikeIndex;
-        continueBtn?.SetActive(false);
+        HideContinue();
         unlockBikePromo?.SetActive(false);
         UiCanvas.instance?.ShowBicycleCongrats(promoBikeIndex - 1);
+    }
+
+    /// <summary>
+    /// Hides the continue button for good on this visit (a bicycle was won): a continue delay still
+    /// waiting would otherwise bring it back over the congratulations.
+    /// </summary>
+    public void HideContinue()
+    {
+        StopCoroutine(_continueDelay);
+        continueBtn?.SetActive(false);
     }
 
     /// <summary>The buy button of a part.</summary>
@@ -253,7 +265,7 @@ public sealed class GarageController : Component
 
         if (GarageTutorial != 0)
         {
-            StartCoroutine(ContinueDelay());
+            _continueDelay = StartCoroutine(ContinueDelay());
         }
         else
         {
@@ -436,7 +448,7 @@ public sealed class GarageController : Component
             tutorialBg?.SetActive(false);
             tutorialHand?.SetActive(false);
             GarageTutorial = 1;
-            StartCoroutine(ContinueDelay());
+            _continueDelay = StartCoroutine(ContinueDelay());
         }
     }
 

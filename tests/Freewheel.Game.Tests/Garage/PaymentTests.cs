@@ -188,4 +188,18 @@ public class PaymentTests
         Assert.False(g.Garage.continueBtn.ActiveSelf);
         Assert.Equal(byVideo ? 50 : 47, g.Cash);
     }
+
+    [Fact]
+    public void A_bicycle_won_before_the_continue_delay_ends_keeps_the_continue_button_hidden()
+    {
+        var g = GarageWorld.Open(GarageWorld.Returning(cash: 50, ("Bike1Frame", 0), ("Bike1Handle", 0), ("Bike1Tyre", 2)));
+
+        g.Press(GaragePart.Tyre);
+        g.RunFrames(2);
+        Assert.Equal(1, PrefsManager.GetBikeUnlock(1));
+        g.RunSeconds(3);
+
+        Assert.False(g.Garage.continueBtn!.ActiveSelf);
+        Assert.True(g.Hub.bicycleCongratsPanel!.ActiveSelf);
+    }
 }
