@@ -22,6 +22,10 @@ public static class BicycleModel
     {
         var root = ctx.CreateObject("Bicycle" + number, parent);
         root.SetActive(false);
+
+        // The long and the tall bicycles are shown smaller, so every one fits the same camera views.
+        var (length, height) = Size(design);
+        root.Transform.LocalScale = new Vector3(MathF.Min(1f, MathF.Min(MaxLength / length, MaxHeight / height)));
         var model = ctx.CreateObject("Model", root.Transform);
         model.Transform.LocalPosition = new Vector3(-(design.Rear.X + design.Front.X) * 0.5f, 0f, 0f);
 
@@ -48,6 +52,24 @@ public static class BicycleModel
         fill.bgTyre2 = Part(ctx, model.Transform, "FrontTyreOutline", BicycleMeshes.Wheel(design.Front, "FrontOutline", 0.9f, Color32.White), outline, frontAxle);
         fill.fillTyre2 = Part(ctx, model.Transform, "FrontTyreFill", BicycleMeshes.Wheel(design.Front, "FrontTyre"), tyreMat, frontAxle);
         return root;
+    }
+
+    private const float MaxLength = 1.6f;
+    private const float MaxHeight = 1.15f;
+
+    private static (float Length, float Height) Size(BicycleDesign design)
+    {
+        var front = design.Front.X + design.Front.Radius + design.Front.Tyre;
+        var rear = design.Rear.X - design.Rear.Radius - design.Rear.Tyre;
+        var top = 0f;
+        foreach (var t in design.Frame.Concat(design.Handle))
+        {
+            top = MathF.Max(top, MathF.Max(t.From.Y, t.To.Y));
+            front = MathF.Max(front, MathF.Max(t.From.X, t.To.X));
+            rear = MathF.Min(rear, MathF.Min(t.From.X, t.To.X));
+        }
+
+        return (front - rear, top);
     }
 
     private static Material FillMaterial(string name) => new(name, Vector4.One)

@@ -162,7 +162,7 @@ public static class GarageHubBuilder
         videoButton.GameObject.AddComponent<Button>().Clicked += video;
         PanelBuilder.Icon(videoButton.Transform, "Video", GameSprites.Video, Placement.At(0f, 0.5f, 100, 100, 75));
         PanelBuilder.Label(videoButton.Transform, "Caption", caption, 46f, Palette.White, Placement.At(0f, 0f, 260, 60, 270, 50));
-        PanelBuilder.Label(videoButton.Transform, "Free", "FREE ▶", 44f, Palette.Sun, Placement.At(0f, 1f, 250, 64, 270, -46));
+        PanelBuilder.Label(videoButton.Transform, "Free", "FREE", 44f, Palette.Sun, Placement.At(0f, 1f, 250, 64, 270, -46));
         videoButton.GameObject.SetActive(false);
 
         var coins = PanelBuilder.Group(slot.Transform, key + "Coins");
