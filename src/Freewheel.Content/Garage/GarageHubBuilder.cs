@@ -204,20 +204,20 @@ public static class GarageHubBuilder
     private static GameObject BuildOffer(Transform parent, IReadOnlyList<BicycleDesign> designs, Func<GarageController> garage, out GameObject[] pictures)
     {
         var shade = PanelBuilder.Panel(parent, "UnlockBikePromo", Palette.Shade, Placement.Fill);
-        var card = PanelBuilder.Panel(shade.Transform, "Card", Palette.Rgb(0x1E2B4D), Placement.At(0.5f, 0.5f, 1000, 800), cornerRadius: 40);
+        var card = PanelBuilder.Panel(shade.Transform, "Card", Palette.Rgb(0x1E2B4D), Placement.At(0.5f, 0.5f, 1000, 900), cornerRadius: 40);
         PanelBuilder.Label(card.Transform, "Title", "FREE BICYCLE!", 76f, Palette.Sun, Placement.At(0.5f, 0f, 900, 110, 0, 80));
         PanelBuilder.Label(card.Transform, "Subtitle", "Watch one video and ride it today", 40f, Palette.Mist, Placement.At(0.5f, 0f, 900, 60, 0, 160));
         pictures = new GameObject[designs.Count];
         for (var i = 0; i < designs.Count; i++)
         {
-            var picture = PanelBuilder.Icon(card.Transform, "PromoBike" + (i + 1), BicyclePicture.Of(designs[i]), Placement.At(0.5f, 0.5f, 720, 450, 0, 0));
+            var picture = PanelBuilder.Icon(card.Transform, "PromoBike" + (i + 1), BicyclePicture.Of(designs[i]), Placement.At(0.5f, 0.5f, 620, 388, 0, -50));
             PanelBuilder.Label(picture.Transform, "Name", designs[i].Name, 44f, Palette.White, Placement.At(0.5f, 1f, 700, 60, 0, 10));
             picture.GameObject.SetActive(false);
             pictures[i] = picture.GameObject;
         }
 
-        PanelBuilder.CaptionedButton(card.Transform, "UnlockFreeBicycleButton", GameSprites.Video, "GET IT FREE", Purple, Placement.At(0.5f, 1f, 520, 120, 0, -110), () => garage().UnlockFreeBicycleVideo(), 46f);
-        PanelBuilder.Button(card.Transform, "PromoNoThanks", "No thanks", Palette.Rgb(0x51618A), Placement.At(0.5f, 1f, 300, 70, 0, -30), () => shade.GameObject.SetActive(false), 34f);
+        PanelBuilder.CaptionedButton(card.Transform, "UnlockFreeBicycleButton", GameSprites.Video, "GET IT FREE", Purple, Placement.At(0.5f, 1f, 520, 120, 0, -165), () => garage().UnlockFreeBicycleVideo(), 46f);
+        PanelBuilder.Button(card.Transform, "PromoNoThanks", "No thanks", Palette.Rgb(0x51618A), Placement.At(0.5f, 1f, 300, 70, 0, -55), () => shade.GameObject.SetActive(false), 34f);
         shade.GameObject.SetActive(false);
         return shade.GameObject;
     }
