@@ -77,10 +77,10 @@ public sealed class BicycleFillValues : Component
         handleUpdate = Step(garage, bike, GaragePart.Handle, handleUpdate);
         tyreUpdate = Step(garage, bike, GaragePart.Tyre, tyreUpdate);
 
-        if (PrefsManager.GetBikeUnlock(bike) == 0
-            && GaragePart.Frame.Remaining(bike) == 0
+        if (GaragePart.Frame.Remaining(bike) == 0
             && GaragePart.Handle.Remaining(bike) == 0
-            && GaragePart.Tyre.Remaining(bike) == 0)
+            && GaragePart.Tyre.Remaining(bike) == 0
+            && !GaragePartExtensions.IsUnlocked(bike))
         {
             PrefsManager.SetBikeUnlock(bike);
             PrefsManager.CurrentBike = bike;

@@ -9,6 +9,7 @@ public static class GaragePartExtensions
 
     // "Bike"+n+part for the garage's numbers, built once: the garage reads them every frame.
     private static readonly string[,] Keys = BuildKeys();
+    private static readonly string[] UnlockKeys = [.. Enumerable.Range(0, CachedBikes).Select(n => "Bike" + n)];
 
     /// <summary>The part name in the price keys: "Frame", "Handle" or "Tyre".</summary>
     public static string Key(this GaragePart part) => part switch
@@ -23,6 +24,12 @@ public static class GaragePartExtensions
         => bike is >= 0 and < CachedBikes
             ? PrefsManager.Store.GetInt(Keys[bike, (int)part], 0)
             : PrefsManager.GetBikePartPrice(bike, part.Key());
+
+    /// <summary>True once bicycle <paramref name="bike"/> is unlocked; read every frame, so without building its key.</summary>
+    public static bool IsUnlocked(int bike)
+        => bike is >= 0 and < CachedBikes
+            ? PrefsManager.Store.GetInt(UnlockKeys[bike], 0) != 0
+            : PrefsManager.GetBikeUnlock(bike) != 0;
 
     /// <summary>Writes the remaining price of this part of bicycle <paramref name="bike"/>.</summary>
     public static void SetRemaining(this GaragePart part, int bike, int price)
