@@ -1,4 +1,3 @@
-using Freewheel.Content.Garage;
 using Freewheel.Content.Scenes;
 using Freewheel.Engine.Scenes;
 using Freewheel.Game.Core;
@@ -22,7 +21,7 @@ public static class GameContent
 
         scenes.Add(PlaceholderScene.Definition((int)EnvType.Desert, SceneNames.Boss1));
         scenes.Add(PlaceholderScene.Definition((int)EnvType.Asian, SceneNames.Boss2));
-        scenes.Add(GarageScene.Definition());
+        scenes.Add(Garage.GarageScene.Definition());
         scenes.Add(PlaceholderScene.Definition(SceneNames.BonusLevelIndex, GameManager.BonusLevelSceneName));
         return new BuildList(scenes);
     }

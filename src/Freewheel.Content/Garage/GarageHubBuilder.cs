@@ -194,8 +194,7 @@ public static class GarageHubBuilder
         PanelBuilder.Label(card.Transform, "Title", "NEED MORE COINS?", 64f, Palette.White, Placement.At(0.5f, 0f, 760, 100, 0, 80));
         PanelBuilder.Icon(card.Transform, "Coin", GameSprites.Coin, Placement.At(0.5f, 0f, 170, 170, -120, 250));
         PanelBuilder.Label(card.Transform, "Amount", "+1000", 90f, Palette.Sun, Placement.At(0.5f, 0f, 320, 130, 110, 250));
-        var get = PanelBuilder.CaptionedButton(card.Transform, "GetCashButton", GameSprites.Video, "WATCH VIDEO", Purple, Placement.At(0.5f, 1f, 520, 120, 0, -120), () => hub().GetCash(), 46f);
-        _ = get;
+        PanelBuilder.CaptionedButton(card.Transform, "GetCashButton", GameSprites.Video, "WATCH VIDEO", Purple, Placement.At(0.5f, 1f, 520, 120, 0, -120), () => hub().GetCash(), 46f);
         PanelBuilder.Button(card.Transform, "OutOfCashClose", "✕", Palette.Red, Placement.At(1f, 0f, 96, 96, -30, 30), () => shade.GameObject.SetActive(false), 52f);
         shade.GameObject.SetActive(false);
         return shade.GameObject;
