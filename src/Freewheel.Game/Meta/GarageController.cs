@@ -295,6 +295,7 @@ public sealed class GarageController : Component
             progressBar.FillAmount = 1f - progressFillValue;
         }
 
+        var cash = PrefsManager.CurrentCash;
         for (var p = GaragePart.Frame; p <= GaragePart.Tyre; p++)
         {
             if (p.Remaining(bike) == 0)
@@ -302,6 +303,12 @@ public sealed class GarageController : Component
                 ButtonOf(p)?.SetActive(false);
                 MaxOf(p)?.SetActive(true);
                 CoinsOf(p)?.SetActive(false);
+            }
+            else if (cash > 0 && VideoOf(p) is { ActiveSelf: true } video)
+            {
+                // Coins came back (the coins video): the part can be paid by holding again.
+                video.SetActive(false);
+                ButtonOf(p)?.SetActive(true);
             }
         }
     }

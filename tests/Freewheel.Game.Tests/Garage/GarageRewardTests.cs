@@ -68,6 +68,26 @@ public class GarageRewardTests
     }
 
     [Fact]
+    public void Coins_from_the_video_bring_the_buy_buttons_back_so_the_parts_can_be_paid_by_holding_again()
+    {
+        var g = GarageWorld.OpenAfterStartup(GarageWorld.Returning(cash: 0, ("Bike1Handle", 0)));
+        Assert.True(g.Garage.frameVideoBtn!.ActiveSelf);
+
+        g.Hub.GetCash();
+        g.WatchRewardedVideo();
+
+        Assert.True(g.Garage.frameBtn!.ActiveSelf);
+        Assert.True(g.Garage.tyreBtn!.ActiveSelf);
+        Assert.False(g.Garage.frameVideoBtn.ActiveSelf);
+        Assert.False(g.Garage.tyreVideoBtn!.ActiveSelf);
+        Assert.False(g.Garage.handleBtn!.ActiveSelf); // paid off: its mark stays
+        Assert.True(g.Garage.HandleMax!.ActiveSelf);
+        g.Press(GaragePart.Frame);
+        g.RunFrames(5);
+        Assert.Equal(990, g.Cash);
+    }
+
+    [Fact]
     public void A_video_closed_before_it_ends_pays_nothing_and_the_video_button_stays()
     {
         var g = GarageWorld.OpenAfterStartup(GarageWorld.Returning(cash: 0));
