@@ -4,8 +4,9 @@ namespace Freewheel.Engine.Input;
 
 /// <summary>
 /// Plays a script through the real input path on top of another source: it presses and releases
-/// named buttons, in order, as each comes on screen, and can then hold the accelerator. Used by
-/// the autopilot and by the screenshot routes; the player's own input still passes through.
+/// named buttons, in order, as each comes on screen, and can then hold the accelerator. An entry
+/// "NAME:N" holds the button down for N frames before letting go (the garage's hold-to-pay parts).
+/// Used by the autopilot and by the screenshot routes; the player's own input still passes through.
 /// </summary>
 public sealed class ScriptedInput : IInputSource
 {
@@ -36,6 +37,7 @@ public sealed class ScriptedInput : IInputSource
     public int PendingClicks => _clicks.Count;
 
     private int _wait;
+    private int _held;
 
     /// <inheritdoc />
     public void Poll(InputState state)
@@ -59,20 +61,37 @@ public sealed class ScriptedInput : IInputSource
             return;
         }
 
-        if (FindButton(_clicks.Peek()) is not { } rect)
+        var (name, holdFrames) = Parse(_clicks.Peek());
+        if (FindButton(name) is not { } rect)
         {
             return;
         }
 
-        // Down one frame, up the next: the button sees a whole click.
+        // Down one frame (or held for the entry's frames), up the next: the button sees a whole press.
+        if (_pressing && _held < holdFrames)
+        {
+            _held++;
+            state.SetPointer(rect.Center, held: true);
+            return;
+        }
+
         state.SetPointer(rect.Center, held: !_pressing);
         if (_pressing)
         {
             _clicks.Dequeue();
             _wait = SettleFrames;
+            _held = 0;
         }
 
         _pressing = !_pressing;
+    }
+
+    private static (string Name, int HoldFrames) Parse(string entry)
+    {
+        var colon = entry.LastIndexOf(':');
+        return colon > 0 && int.TryParse(entry.AsSpan(colon + 1), out var frames) && frames > 0
+            ? (entry[..colon], frames)
+            : (entry, 0);
     }
 
     private UiRect? FindButton(string name)

@@ -40,7 +40,7 @@ public static class OptionParser
 
     private static readonly Option<string> Click = new("--click")
     {
-        Description = "Click these buttons, by object name and comma-separated, as each comes on screen (e.g. SettingsButton)",
+        Description = "Click these buttons, by object name and comma-separated, as each comes on screen (e.g. SettingsButton); NAME:N holds one down for N frames",
         HelpName = "NAMES",
     };
 

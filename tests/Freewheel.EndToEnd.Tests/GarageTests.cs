@@ -1,0 +1,40 @@
+using System.Text.Json;
+using Freewheel.EndToEnd.Tests.Fixtures;
+
+namespace Freewheel.EndToEnd.Tests;
+
+public sealed class GarageTests : IDisposable
+{
+    private readonly string _dataDir = Directory.CreateTempSubdirectory("fw-e2e-garage-").FullName;
+
+    public void Dispose() => Directory.Delete(_dataDir, recursive: true);
+
+    [SkippableFact]
+    public void Holding_the_frame_in_the_garage_pours_coins_into_its_price_and_continue_starts_the_next_level()
+    {
+        Skip.If(GameProcess.WhyNoWindow() is not null, GameProcess.WhyNoWindow());
+
+        // Level 2 with bicycle 1 locked: the menu offers the garage.
+        File.WriteAllText(Path.Combine(_dataDir, "prefs.json"), """{ "CurrentLevel": 2, "CurrentCash": 300 }""");
+        var shot = Path.Combine(_dataDir, "garage.png");
+
+        var run = GameProcess.Run(_dataDir, TimeSpan.FromSeconds(120),
+            "--frames", "1000", "--screenshot", shot, "--click", "GarageButton,FrameButton:60,ContinueButton");
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var prefs = JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(Path.Combine(_dataDir, "prefs.json")))!;
+        var spent = 300 - prefs["CurrentCash"];
+        Assert.InRange(spent, 100, 140);
+        Assert.Equal(0, spent % 2);
+        Assert.Equal(540 - spent, prefs["Bike1Frame"]);
+        Assert.Equal(300, prefs["Bike1Handle"]);
+        Assert.Equal(360, prefs["Bike1Tyre"]);
+        Assert.Equal(1, prefs["GarageTutorial"]);
+        Assert.Equal(0, prefs.GetValueOrDefault("Bike1"));
+
+        var companion = File.ReadAllText(Path.Combine(_dataDir, "companion.log"));
+        var garage = companion.IndexOf("CurrentLoadedScene(FreewheelActivity, Garage,", StringComparison.Ordinal);
+        Assert.True(garage >= 0, companion);
+        Assert.Contains("CurrentLoadedScene(FreewheelActivity, Desert,", companion[garage..]);
+    }
+}
