@@ -33,8 +33,7 @@ public sealed class RateUsHandler : Component
         // Shortest round-trip form: 3 reads "3", 2.5 reads "2.5".
         AnalyticsCall.Instance?.Event("RateUs_Stars_" + stars.ToString(CultureInfo.InvariantCulture));
 
-        // A small tolerance: four stars bound as 0.8 give 3.9999998 when multiplied back, never 4 exactly.
-        if (fillAmount >= ReviewThreshold - 1e-6f)
+        if (fillAmount >= ReviewThreshold)
         {
             ReviewObject?.SetActive(true);
             PrefsManager.SetRateUs(1);
