@@ -31,7 +31,7 @@ public static partial class GameSprites
         var c = new Vector2(128, 128);
         p.Star(c, 120, 64, 10, Paint.Gradient(0xFF7A59, 0xD7263D));
         p.Star(c, 80, 44, 10, Paint.Gradient(0xFFE066, 0xFF9F1C));
-        p.Text("POW", c, 11, Paint.Solid(0x7A1020));
+        p.Star(c, 34, 18, 10, Paint.Solid(0xFFFFFF, 0.85f));
         return p.ToSprite("knock-burst");
     });
 

@@ -283,13 +283,22 @@ public static class CardPictures
         {
             var a = i * MathF.PI / 5f;
             var d = new Vector2(MathF.Cos(a), MathF.Sin(a));
-            p.Line(new Vector2(192, 90) + (d * 40), new Vector2(192, 90) + (d * 220), 18, Paint.Solid(0xFF5A3C, 0.18f));
+            p.Line(new Vector2(250, 70) + (d * 40), new Vector2(250, 70) + (d * 260), 18, Paint.Solid(0xFF5A3C, 0.18f));
         }
 
-        p.Polygon([new(132, 118), new(126, 52), new(160, 82), new(192, 36), new(224, 82), new(258, 52), new(252, 118)], Paint.Gradient(0xFFE066, 0xF0A000));
-        p.RoundedRect(new Vector2(132, 112), new Vector2(252, 130), 6, Paint.Gradient(0xF7C600, 0xC98200));
-        p.Circle(new Vector2(192, 92), 10, Paint.Gradient(0xFF6B8B, 0xC81D4E));
-        p.Text("BOSS", new Vector2(192, 156), 6, Paint.Solid(0xFFFFFF));
+        // Right of the middle, clear of the level plate in the lower left.
+        Vector2[] crown = [new(-60, 28), new(-66, -38), new(-32, -8), new(0, -54), new(32, -8), new(66, -38), new(60, 28)];
+        var at = new Vector2(250, 70);
+        for (var i = 0; i < crown.Length; i++)
+        {
+            crown[i] += at;
+        }
+
+        p.Polygon(crown, Paint.Gradient(0xFFE066, 0xF0A000));
+        p.RoundedRect(at + new Vector2(-60, 22), at + new Vector2(60, 40), 6, Paint.Gradient(0xF7C600, 0xC98200));
+        p.Circle(at + new Vector2(0, 2), 10, Paint.Gradient(0xFF6B8B, 0xC81D4E));
+        p.Text("BOSS", new Vector2(250, 146), 8, Paint.Solid(0x000000, 0.35f));
+        p.Text("BOSS", new Vector2(250, 143), 8, Paint.Solid(0xFFFFFF));
         return p.ToSprite("card-boss");
     }
 

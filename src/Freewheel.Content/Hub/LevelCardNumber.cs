@@ -5,20 +5,46 @@ using Freewheel.Game.Screens;
 
 namespace Freewheel.Content.Hub;
 
-/// <summary>Letters a level card with its level number, read from its place in the screen's list of cards.</summary>
+/// <summary>
+/// Letters a level card with its level number: a column card from its place in the screen's list of
+/// cards, an animation card from the level just finished plus its place in the row.
+/// </summary>
 public sealed class LevelCardNumber : Component
 {
     public LevelCardsController? Screen;
 
     public Text? Label;
 
+    /// <summary>The animation card's place in the row from the level just finished, or −1 for a column card.</summary>
+    public int AnimationIndex = -1;
+
+    private int _shown = int.MinValue;
+
     /// <summary>Before the card's first frame: the screen has listed it by then.</summary>
-    protected override void Start()
+    protected override void Start() => Refresh();
+
+    /// <summary>Late-update phase: an animation card follows each new showing of the screen.</summary>
+    protected override void LateUpdate()
     {
-        if (Screen is not null && Label is not null)
+        if (AnimationIndex >= 0)
         {
-            var index = Screen.AllLevelCards.IndexOf(GameObject);
-            Label.Value = index < 0 ? string.Empty : "LEVEL " + (index + 1).ToString(CultureInfo.InvariantCulture);
+            Refresh();
+        }
+    }
+
+    private void Refresh()
+    {
+        if (Screen is null || Label is null)
+        {
+            return;
+        }
+
+        // Card k of the row shows level currentUnlockedLevel + k (from 1), the first being the level just finished.
+        var level = AnimationIndex >= 0 ? Screen.currentUnlockedLevel + AnimationIndex : Screen.AllLevelCards.IndexOf(GameObject) + 1;
+        if (level != _shown)
+        {
+            _shown = level;
+            Label.Value = level <= 0 ? string.Empty : "LEVEL " + level.ToString(CultureInfo.InvariantCulture);
         }
     }
 }

@@ -37,7 +37,7 @@ public static class LevelCardsBuilder
         ArgumentNullException.ThrowIfNull(parent);
         ArgumentNullException.ThrowIfNull(hub);
         var runtime = parent.GameObject.Runtime;
-        var screen = PanelBuilder.Panel(parent, "LevelCards", Palette.Rgb(0x101A33, 0.96f), Placement.Fill).GameObject;
+        var screen = PanelBuilder.Panel(parent, "LevelCards", Palette.Rgb(0x101A33), Placement.Fill).GameObject;
         PanelBuilder.Label(screen.Transform, "Title", "LEVEL UP!", 96f, Palette.Sun, Placement.At(0.5f, 0f, 1200, 120, 0, 80));
 
         // The column: its frame, clipped viewport and stacked content.
@@ -67,6 +67,7 @@ public static class LevelCardsBuilder
             slot.GameObject.GetComponent<Image>()!.Color = Vector4.Zero;
             var card = Follower(group.Transform, "AnimCard" + k, CardSize, new Vector3(0f, -k * step, 0f));
             card.CornerRadius = 22f;
+            Number(card.GameObject, controller, k);
             images[k] = card;
             slides[k] = card.GameObject.AddComponent<MovetoTargetGeneric>();
             slides[k].target = slot.Transform;
@@ -122,11 +123,17 @@ public static class LevelCardsBuilder
         var image = card.AddComponent<Image>();
         image.CornerRadius = 22f;
         image.RaycastTarget = false;
+        Number(card, controller, -1);
+    }
+
+    private static void Number(GameObject card, LevelCardsController controller, int animationIndex)
+    {
         var plate = PanelBuilder.Panel(card.Transform, "Plate", new Vector4(0f, 0f, 0f, 0.45f), Placement.At(0f, 1f, 250, 64, 140, -44), cornerRadius: 32);
         var label = PanelBuilder.Label(plate.Transform, "Number", string.Empty, 40f, Palette.White, Placement.Fill);
         var number = card.AddComponent<LevelCardNumber>();
         number.Screen = controller;
         number.Label = label;
+        number.AnimationIndex = animationIndex;
     }
 
     // An element a slide moves: its transform's local position places it from the group's centre.

@@ -69,10 +69,8 @@ public sealed class PanelPreview : Component
                     hub.enemyDiedCount = 3;
                 }
 
-                if (RacePositionManager.instance is { } ranking)
-                {
-                    ranking.playerPosition = 1;
-                }
+                var ranking = RacePositionManager.instance ?? Runtime.CreateObject("PreviewRanking").AddComponent<RacePositionManager>();
+                ranking.playerPosition = 1;
 
                 Menu?.SetActive(false);
                 Screens.Results.SetActive(true);

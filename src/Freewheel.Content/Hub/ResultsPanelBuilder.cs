@@ -33,16 +33,16 @@ public static class ResultsPanelBuilder
         panel.topCoinsText = PanelBuilder.Label(wallet.Transform, "Balance", "0", 56f, Palette.White, new Placement(Vector2.Zero, Vector2.One, new Vector2(0.5f), new Vector2(50, 0), new Vector2(-130, 0)), TextAlignment.Right);
         panel.coinsAnimations2 = CoinBurst(wallet.Transform, "BalanceCoins", 200f);
 
-        var card = PanelBuilder.Panel(shade.Transform, "Card", Card, Placement.At(0.5f, 0.5f, 1040, 940, 0, -20), cornerRadius: 44);
+        var card = PanelBuilder.Panel(shade.Transform, "Card", Card, Placement.At(0.5f, 0.5f, 1040, 1000), cornerRadius: 44);
         var cup = PanelBuilder.Group(card.Transform, "CupBg");
-        var rays = PanelBuilder.Icon(cup.Transform, "Rays", GameSprites.Sparkle, Placement.At(0.5f, 0f, 300, 300, 0, 40));
+        var rays = PanelBuilder.Icon(cup.Transform, "Rays", GameSprites.Sparkle, Placement.At(0.5f, 0f, 260, 260, 0, 100));
         rays.Color = new Vector4(1f, 0.9f, 0.5f, 0.35f);
-        PanelBuilder.Icon(cup.Transform, "Trophy", GameSprites.Trophy, Placement.At(0.5f, 0f, 200, 200, 0, 40));
-        PanelBuilder.Label(cup.Transform, "Title", "LEVEL COMPLETE", 72f, Palette.Sun, Placement.At(0.5f, 0f, 900, 90, 0, 185));
+        PanelBuilder.Icon(cup.Transform, "Trophy", GameSprites.Trophy, Placement.At(0.5f, 0f, 170, 170, 0, 100));
+        PanelBuilder.Label(cup.Transform, "Title", "LEVEL COMPLETE", 72f, Palette.Sun, Placement.At(0.5f, 0f, 900, 90, 0, 222));
         cup.SetActive(false);
         panel.cupBg = cup;
 
-        var position = RowGroup(card.Transform, "PositionRow", 290, "POSITION", out var positionIconSlot, out var positionValue, out var positionGold);
+        var position = RowGroup(card.Transform, "PositionRow", 330, "POSITION", out var positionIconSlot, out var positionValue, out var positionGold);
         panel.posIcons =
         [
             Icon(positionIconSlot, "First", GameSprites.PositionBadge(1)),
@@ -53,18 +53,18 @@ public static class ResultsPanelBuilder
         panel.positionText = positionValue;
         panel.positionGoldText = positionGold;
 
-        var multiplier = RowGroup(card.Transform, "MultiplierRow", 400, "MULTIPLIER", out var plateSlot, out var multiplierValue, out var multiplierGold);
+        var multiplier = RowGroup(card.Transform, "MultiplierRow", 432, "MULTIPLIER", out var plateSlot, out var multiplierValue, out var multiplierGold);
         Icon(plateSlot, "Plate", GameSprites.MultiplierPlate);
         panel.coinsText = multiplierValue;
         panel.coinsGoldText = multiplierGold;
 
-        var knocks = RowGroup(card.Transform, "KnocksRow", 510, "KNOCKED OFF", out var burstSlot, out var knocksValue, out var knocksGold);
+        var knocks = RowGroup(card.Transform, "KnocksRow", 534, "KNOCKED OFF", out var burstSlot, out var knocksValue, out var knocksGold);
         Icon(burstSlot, "Burst", GameSprites.KnockBurst);
         panel.knocksText = knocksValue;
         panel.knocksGoldText = knocksGold;
         panel.animationIcons = [position, multiplier, knocks];
 
-        var total = PanelBuilder.Panel(card.Transform, "TotalRow", Palette.Rgb(0x2E4374), Placement.At(0.5f, 0f, 900, 110, 0, 635), cornerRadius: 55);
+        var total = PanelBuilder.Panel(card.Transform, "TotalRow", Palette.Rgb(0x2E4374), Placement.At(0.5f, 0f, 900, 104, 0, 645), cornerRadius: 52);
         PanelBuilder.Label(total.Transform, "Caption", "TOTAL", 52f, Palette.Mist, Placement.At(0f, 0.5f, 300, 80, 190), TextAlignment.Left);
         PanelBuilder.Icon(total.Transform, "Coin", GameSprites.Coin, Placement.At(1f, 0.5f, 84, 84, -330));
         panel.totalCoinsText = PanelBuilder.Label(total.Transform, "Total", "0", 76f, Palette.Sun, Placement.At(1f, 0.5f, 260, 100, -160), TextAlignment.Right);
@@ -77,16 +77,16 @@ public static class ResultsPanelBuilder
         panel.x3 = Mark(marks.Transform, "X3", "×3", 85, lit: false);
         panel.x2 = Mark(marks.Transform, "X2", "×2", 255, lit: false);
 
-        var claim = PanelBuilder.CaptionedButton(card.Transform, "ClaimButton", GameSprites.Video, "CLAIM", Green, Placement.At(0.5f, 1f, 470, 130, -120, -95), panel.Reward3x, 58f);
+        var claim = PanelBuilder.CaptionedButton(card.Transform, "ClaimButton", GameSprites.Video, "CLAIM", Green, Placement.At(0.5f, 1f, 470, 116, -120, -140), panel.Reward3x, 56f);
         claim.GameObject.SetActive(false);
         panel.claimBtn = claim.GameObject;
-        var plus = PanelBuilder.Panel(card.Transform, "RewardedCoins", Palette.Rgb(0xFF8A3D), Placement.At(0.5f, 1f, 250, 96, 270, -112), cornerRadius: 48);
+        var plus = PanelBuilder.Panel(card.Transform, "RewardedCoins", Palette.Rgb(0xFF8A3D), Placement.At(0.5f, 1f, 250, 96, 270, -140), cornerRadius: 48);
         PanelBuilder.Icon(plus.Transform, "Coin", GameSprites.Coin, Placement.At(0f, 0.5f, 64, 64, 44));
         PanelBuilder.Label(plus.Transform, "Amount", "+0", 48f, Palette.White, new Placement(Vector2.Zero, Vector2.One, new Vector2(0.5f), new Vector2(36, 0), new Vector2(-80, 0)));
         plus.GameObject.SetActive(false);
         panel.rewardedCoinsAnim = plus.GameObject;
 
-        var noThanks = PanelBuilder.Button(shade.Transform, "NoThanksButton", "No thanks", new Vector4(0f, 0f, 0f, 0.35f), Placement.At(0.5f, 1f, 360, 70, 0, -20), panel.LoadGarage, 40f);
+        var noThanks = PanelBuilder.Button(card.Transform, "NoThanksButton", "No thanks", new Vector4(0f, 0f, 0f, 0.3f), Placement.At(0.5f, 1f, 340, 64, 0, -44), panel.LoadGarage, 38f);
         noThanks.GameObject.SetActive(false);
         panel.noThanksBtn = noThanks.GameObject;
 
@@ -97,7 +97,7 @@ public static class ResultsPanelBuilder
     // One row: icon slot on the left, caption, value, and the coins it pays on the right.
     private static GameObject RowGroup(Transform card, string name, float y, string caption, out Transform iconSlot, out Text value, out Text gold)
     {
-        var row = PanelBuilder.Panel(card, name, Row, Placement.At(0.5f, 0f, 900, 96, 0, y), cornerRadius: 48);
+        var row = PanelBuilder.Panel(card, name, Row, Placement.At(0.5f, 0f, 900, 92, 0, y), cornerRadius: 46);
         iconSlot = PanelBuilder.Group(row.Transform, "Icon").Transform;
         PanelBuilder.Label(row.Transform, "Caption", caption, 42f, Palette.Mist, Placement.At(0f, 0.5f, 320, 70, 290), TextAlignment.Left);
         value = PanelBuilder.Label(row.Transform, "Value", string.Empty, 52f, Palette.White, Placement.At(0.5f, 0.5f, 200, 80, 60));
@@ -112,7 +112,7 @@ public static class ResultsPanelBuilder
 
     private static GameObject Mark(Transform parent, string name, string caption, float x, bool lit)
     {
-        var mark = PanelBuilder.Panel(parent, name, Palette.Orange, Placement.At(0.5f, 0f, MarkSize.X, MarkSize.Y, x, 765), cornerRadius: 30);
+        var mark = PanelBuilder.Panel(parent, name, Palette.Orange, Placement.At(0.5f, 0f, MarkSize.X, MarkSize.Y, x, 752), cornerRadius: 30);
         PanelBuilder.Label(mark.Transform, "Caption", caption, 58f, Palette.White, Placement.Fill);
         var clips = mark.GameObject.AddComponent<Animation>();
         clips.AddClip(Animation.Show, MarkClipView.ClipSeconds);

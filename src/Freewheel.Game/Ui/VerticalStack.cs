@@ -22,8 +22,13 @@ public sealed class VerticalStack : Component
     /// <summary>Creation: finds the content's rectangle.</summary>
     protected override void Awake() => _rect = GameObject.GetComponent<RectTransform>();
 
-    /// <summary>Late-update phase: children added, removed or reordered this frame are placed before drawing.</summary>
-    protected override void LateUpdate()
+    /// <summary>Update phase, before the frame's timed sequences: a scroll asked for by one of them sees the column's height.</summary>
+    protected override void Update() => Arrange();
+
+    /// <summary>Late-update phase: children added, removed or reordered during the frame are placed before drawing.</summary>
+    protected override void LateUpdate() => Arrange();
+
+    private void Arrange()
     {
         var y = Padding;
         var children = Transform.Children;
