@@ -1,6 +1,4 @@
-using System.Numerics;
 using Freewheel.Content.Hub;
-using Freewheel.Engine.Input;
 using Freewheel.Engine.Store;
 using Freewheel.Engine.Ui;
 using Freewheel.Game.Core;
@@ -34,12 +32,9 @@ public sealed class CardsScreenContentTests
     {
         var store = new KeyValueStore();
         store.SetInt("CurrentLevel", 7);
-        var world = new GameWorld(store, adFill: 0).Launch();
-        Assert.True(world.Host.RunUntil(() => world.SceneName != "Startup" && UiCanvas.instance is not null, 600));
-        world.Host.RunFrames(2);
+        var world = MenuWindow.Open(store);
         var hub = UiCanvas.instance!;
-        var script = new ScriptedInput(new Window(), world.Runtime.Ui.Layout, ["NextButton"]) { SettleFrames = 2 };
-        world.Runtime.InputSource = script;
+        MenuWindow.Click(world, "NextButton");
 
         PrefsManager.CurrentLevel = 8;
         hub.mainMenuPanel!.SetActive(false);
@@ -55,14 +50,5 @@ public sealed class CardsScreenContentTests
 
         Assert.True(world.Host.RunUntil(() => hub.levelCompletePanel!.ActiveSelf, 30));
         Assert.False(hub.levelCards.ActiveSelf);
-    }
-
-    private sealed class Window : IInputSource
-    {
-        public void Poll(InputState state)
-        {
-            state.WindowSize = new Vector2(1280, 720);
-            state.SetPointer(new Vector2(-1, -1), held: false);
-        }
     }
 }
