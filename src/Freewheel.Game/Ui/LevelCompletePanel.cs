@@ -71,6 +71,7 @@ public sealed class LevelCompletePanel : Component
     private int rewardMultiplier;
     private Coroutine? claimRewardCoroutine;
     private bool leaving;
+    private bool claimPaid;
 
     /// <summary>The base reward: position + finish multiplier + knocks.</summary>
     public int TotalCoins => totalCoins;
@@ -91,13 +92,21 @@ public sealed class LevelCompletePanel : Component
     public void Reward3xRewardedWatched()
     {
         // A second reward for the same claim (a repeated dispatch) pays nothing more.
-        if (Claim3XVideoWatched || leaving)
+        if (claimPaid)
         {
             return;
         }
 
+        claimPaid = true;
         var extra = (totalCoins * rewardMultiplier) - totalCoins;
         PrefsManager.CurrentCash += extra;
+
+        // Paid on the way out (the player had already left): saved all the same; the leaving runs on.
+        if (leaving)
+        {
+            return;
+        }
+
         claimBtn?.SetActive(false);
         rewardedCoinsAnim?.SetActive(false);
         noThanksBtn?.SetActive(false);
@@ -320,6 +329,7 @@ public sealed class LevelCompletePanel : Component
 
     private IEnumerator CoinsRewardedAnimator(int startValue, int endValue, Text? text)
     {
+        // The claimed sum shows at once; the start value is the count's origin, not shown.
         _ = startValue;
         SetLabel(text, endValue);
         yield return OneSecond;

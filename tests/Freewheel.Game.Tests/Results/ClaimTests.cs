@@ -1,6 +1,7 @@
 using Freewheel.Engine.Motion;
 using Freewheel.Game.Core;
 using Freewheel.Game.Services;
+using Freewheel.Game.Ui;
 using Freewheel.Platform.Ads;
 using M = Freewheel.Game.Race.FinishMetaMultiplier.Multiplier;
 
@@ -81,5 +82,33 @@ public sealed class ClaimTests
         Assert.Equal(480, PrefsManager.CurrentCash);
         Assert.True(scene.Panel.claimBtn!.ActiveSelf);
         Assert.True(scene.Panel.noThanksBtn!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_claim_is_paid_once_however_often_its_reward_is_dispatched()
+    {
+        using var scene = new ResultsScene(1, M.X4, 3).ShowUntilOffer();
+        scene.ClaimAndWatch();
+        Assert.Equal(480 + 1920, PrefsManager.CurrentCash);
+
+        Data_PF.RewardedAdWatched();
+        scene.RunSeconds(0.5);
+        Data_PF.RewardedAdWatched();
+
+        Assert.Equal(480 + 1920, PrefsManager.CurrentCash);
+    }
+
+    [Fact]
+    public void A_reward_that_arrives_after_the_player_left_is_still_saved()
+    {
+        using var scene = new ResultsScene(1, M.X4, 3).ShowUntilOffer();
+        scene.Panel.LoadGarage();
+        Data_PF.AdType = LevelCompletePanel.ClaimPlacementCode;
+
+        Data_PF.RewardedAdWatched();
+        scene.RunSeconds(3);
+
+        Assert.Equal(480 + 1920, PrefsManager.CurrentCash);
+        Assert.True(scene.Manager.GarageLoaded);
     }
 }
