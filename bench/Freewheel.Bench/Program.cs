@@ -7,6 +7,7 @@ var benches = new Dictionary<string, IBench>(StringComparer.OrdinalIgnoreCase)
     ["physics"] = new PhysicsBench(),
     ["render"] = new RenderBenchEntry(),
     ["game"] = new GameFrameBench(),
+    ["sound"] = new SoundBankBench(),
 };
 
 if (args.Length == 0 || !benches.TryGetValue(args[0], out var bench))

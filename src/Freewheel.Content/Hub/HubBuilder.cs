@@ -37,6 +37,8 @@ public static class HubBuilder
         var gameplay = PanelBuilder.Group(root.Transform, "Gameplay");
         var race = BuildRaceInterface(gameplay.Transform, () => hub!);
         gameplay.SetActive(false);
+        var (fail, freeRevive) = BuildFailPanels(root.Transform, () => hub!);
+        var offer = BuildBossOffer(root.Transform, () => hub!, out var offerFree, out var offerRewarded);
         var pause = BuildPause(root.Transform, gameplay);
         var settings = BuildSettings(root.Transform, services);
         pause.settingsPanel = settings;
@@ -59,6 +61,11 @@ public static class HubBuilder
         hub.boss2AdButton = bossButtons[1];
         hub.boss3AdButton = bossButtons[2];
         hub.boss4AdButton = bossButtons[3];
+        hub.levelFailPanel = fail;
+        hub.levelFailFreeRevivePanel = freeRevive;
+        hub.bossPromoPanel = offer;
+        hub.bossPromoRaceFreeBtn = offerFree;
+        hub.bossPromoRaceRewardedBtn = offerRewarded;
         hub.joystick = race.Joystick.GameObject;
         hub.restartBtn = race.Restart;
         hub.enemyCountBg = race.Badge;
@@ -214,6 +221,41 @@ public static class HubBuilder
         PanelBuilder.Button(card.Transform, "CloseButton", "✕", Palette.Red, Placement.At(1f, 0f, 96, 96, -30, 30), () => shade.GameObject.SetActive(false), 52f);
         shade.GameObject.SetActive(false);
         return shade.GameObject;
+    }
+
+    private static (GameObject Fail, GameObject FreeRevive) BuildFailPanels(Transform parent, Func<UiCanvas> hub)
+    {
+        var fail = Card(parent, "LevelFail", "CRASHED!", "Ride on from the last checkpoint?");
+        PanelBuilder.CaptionedButton(fail.Card, "ReviveButton", GameSprites.Video, "REVIVE", Green, Placement.At(0.5f, 1f, 460, 120, 0, -250), () => hub().Revive(), 50f);
+        PanelBuilder.Button(fail.Card, "FailRestartButton", "Restart", Palette.Rgb(0x51618A), Placement.At(0.5f, 1f, 460, 100, 0, -100), () => hub().RestartScene(false), 46f);
+
+        var free = Card(parent, "LevelFailFreeRevive", "CRASHED!", "This one's on us: ride on for free.");
+        PanelBuilder.CaptionedButton(free.Card, "FreeReviveButton", GameSprites.Play, "FREE REVIVE", Green, Placement.At(0.5f, 1f, 500, 120, 0, -250), () => hub().ReviveAdWatched(), 50f);
+        PanelBuilder.Button(free.Card, "FreeReviveRestartButton", "Restart", Palette.Rgb(0x51618A), Placement.At(0.5f, 1f, 460, 100, 0, -100), () => hub().RestartScene(false), 46f);
+        return (fail.Root, free.Root);
+    }
+
+    private static GameObject BuildBossOffer(Transform parent, Func<UiCanvas> hub, out GameObject free, out GameObject rewarded)
+    {
+        var offer = Card(parent, "BossPromo", "BOSS RACE", "Beat the boss to win its bicycle!");
+        PanelBuilder.Icon(offer.Card, "Crown", GameSprites.Crown, Placement.At(0.5f, 0f, 150, 150, 0, -10));
+        free = PanelBuilder.CaptionedButton(offer.Card, "BossRaceFreeButton", GameSprites.Play, "RACE FREE", Purple, Placement.At(0.5f, 1f, 460, 120, 0, -250), () => hub().BossLevelStartAd(), 50f).GameObject;
+        rewarded = PanelBuilder.CaptionedButton(offer.Card, "BossRaceButton", GameSprites.Video, "RACE", Purple, Placement.At(0.5f, 1f, 460, 120, 0, -250), () => hub().BossLevelStart(), 50f).GameObject;
+        free.SetActive(false);
+        rewarded.SetActive(false);
+        PanelBuilder.Button(offer.Card, "BossNoThanksButton", "No thanks", Palette.Rgb(0x51618A), Placement.At(0.5f, 1f, 460, 100, 0, -100), () => hub().BossNoThanks(), 46f);
+        return offer.Root;
+    }
+
+    // A hidden full-screen shade with a centred card, a title and a line of text.
+    private static (GameObject Root, Transform Card) Card(Transform parent, string name, string title, string line)
+    {
+        var shade = PanelBuilder.Panel(parent, name, Palette.Shade, Placement.Fill);
+        var card = PanelBuilder.Panel(shade.Transform, "Card", Palette.Rgb(0x1E2B4D), Placement.At(0.5f, 0.5f, 820, 620), cornerRadius: 40);
+        PanelBuilder.Label(card.Transform, "Title", title, 84f, Palette.White, Placement.At(0.5f, 0f, 760, 110, 0, 110));
+        PanelBuilder.Label(card.Transform, "Line", line, 40f, Palette.Mist, Placement.At(0.5f, 0f, 760, 60, 0, 205));
+        shade.GameObject.SetActive(false);
+        return (shade.GameObject, card.Transform);
     }
 
     private static PauseMenu BuildPause(Transform parent, GameObject race)

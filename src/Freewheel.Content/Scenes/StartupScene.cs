@@ -1,5 +1,7 @@
+using Freewheel.Content.Audio;
 using Freewheel.Content.Layout;
 using Freewheel.Engine.Audio;
+using Freewheel.Engine.Objects;
 using Freewheel.Engine.Scenes;
 using Freewheel.Engine.Ui;
 using Freewheel.Game.Core;
@@ -54,7 +56,47 @@ public static class StartupScene
         // Created once here; it survives every load, so the music runs on across scenes.
         var go = ctx.CreateObject("SoundManager");
         go.AddComponent<AudioSource>().Loop = true;
-        go.AddComponent<SoundManager>();
+        var sound = go.AddComponent<SoundManager>();
+
+        // Synthesising the bank takes a moment: it is made off the main thread while the start-up
+        // screen shows, and handed over on the main thread well before the menu music starts.
+        var runtime = ctx.Runtime;
+        _ = Task.Run(() => SoundBank.Shared).ContinueWith(
+            t => runtime.MainThread.Post(_ =>
+            {
+                if (t.IsCompletedSuccessfully)
+                {
+                    GiveClips(sound, t.Result);
+                }
+                else
+                {
+                    runtime.Log.Error("The sound bank could not be made; the game plays silently: " + t.Exception?.GetBaseException().Message);
+                }
+            }, null),
+            TaskScheduler.Default);
+    }
+
+    // Only empty slots are filled: a clip set meanwhile stays.
+    private static void GiveClips(SoundManager sound, SoundBank bank)
+    {
+        if (!sound.IsAlive())
+        {
+            return;
+        }
+
+        sound.uiBgSfx ??= bank.MenuMusic;
+        sound.gameBgSfx1 ??= bank.RaceMusic1;
+        sound.gameBgSfx2 ??= bank.RaceMusic2;
+        sound.enemyHitSfx ??= bank.RiderHit;
+        sound.bonusEnemyHitSfx ??= bank.BonusHit;
+        sound.fallSfx ??= bank.Landing;
+        sound.winSfx ??= bank.WinFanfare;
+
+        // On a slow machine the menu may have asked for its music before there was any.
+        if (sound.GameObject.GetComponent<AudioSource>() is { Clip: null } source && UiCanvas.instance?.mainMenuPanel is { ActiveInHierarchy: true })
+        {
+            sound.PlayUiBg();
+        }
     }
 
     private static void BuildSessionController(SceneBuildContext ctx)

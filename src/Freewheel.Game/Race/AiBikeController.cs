@@ -117,6 +117,7 @@ public class AiBikeController : Component
 
         Vibration.Haptic(HapticTypes.MediumImpact);
         Die();
+        SoundManager.instance?.PlayEnemyHitSound();
     }
 
     /// <summary>Physics phase, after the step: leaving a bump throws the rider up.</summary>
@@ -275,18 +276,7 @@ public class AiBikeController : Component
 
         dummyPlayer?.SetActive(false);
         ragdoll?.SetActive(true);
-        if (cycle is not null)
-        {
-            if (cycle.GetComponent<Rigidbody>() is { } frame)
-            {
-                frame.IsKinematic = false;
-            }
-
-            if (cycle.GetComponent<Collider>() is { } frameCollider)
-            {
-                frameCollider.Enabled = true;
-            }
-        }
+        LooseFrame.Release(cycle);
 
         Destroy(RiderRoot(), 2.5f);
         var start = Transform.LocalPosition.Z;

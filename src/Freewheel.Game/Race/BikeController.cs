@@ -304,6 +304,7 @@ public sealed class BikeController : Component
             Vibration.Haptic(HapticTypes.MediumImpact);
             SetMuted(cycleAirSound, true);
             SetMuted(cycleGroundSound, false);
+            SoundManager.instance?.PlayFallSound();
             if (finishTrigger && !levelCompleteCalled && !other.CompareTag("FinishMeta"))
             {
                 levelCompleteCalled = true;
@@ -497,18 +498,7 @@ public sealed class BikeController : Component
         NitroFx?.SetActive(false);
         arrow?.SetActive(false);
         ragdoll?.SetActive(true);
-        if (cycle is not null)
-        {
-            if (cycle.GetComponent<Rigidbody>() is { } frame)
-            {
-                frame.IsKinematic = false;
-            }
-
-            if (cycle.GetComponent<Collider>() is { } frameCollider)
-            {
-                frameCollider.Enabled = true;
-            }
-        }
+        LooseFrame.Release(cycle);
 
         GameConstants.GameStarted = false;
         if (UiCanvas.instance.IsAlive())

@@ -205,6 +205,10 @@ public sealed partial class UiCanvas : Component
     protected override void Awake()
     {
         instance = this;
+
+        // Rewards reach whichever hub is current when the video pays.
+        Data_PF.Rewards.Register(ReviveAdType, static () => instance?.ReviveAdWatched());
+        Data_PF.Rewards.RegisterBossPromo(static () => instance?.BossLevelStartAd(), BossOnOffer);
         if (coins is not null)
         {
             coins.Value = PrefsManager.CurrentCash.ToString(CultureInfo.InvariantCulture);
@@ -269,45 +273,11 @@ public sealed partial class UiCanvas : Component
         garageBtn?.SetActive(false);
     }
 
-    /// <summary>
-    /// The race is over (called by the player's bicycle once per race): the hand-over to the level
-    /// cards starts, 3 s later for a race and on the next frame for the bonus level. The boss
-    /// offer, the completion reports and the results arrive with the level-end screens.
-    /// </summary>
-    public void ShowLevelComplete() => StartCoroutine(LevelCompleteDelay(isBonusLevel ? 0f : 3f));
-
-    /// <summary>The player fell: the joystick gives way to the fail panel.</summary>
-    public void ShowLevelFail()
-    {
-        joystick?.SetActive(false);
-        levelFailPanel?.SetActive(true);
-    }
-
     /// <summary>The player rode into a bonus portal: the race freezes under the bonus offer.</summary>
     public void BonusPanelShow()
     {
         Runtime.Time.TimeScale = 0f;
         bonusPanel?.SetActive(true);
-    }
-
-    /// <summary>The hand-over after the level end: the boss verdict, the bonus results, or the next level's cards.</summary>
-    private IEnumerator LevelCompleteDelay(float delay)
-    {
-        yield return delay > 0f ? new WaitForSeconds(delay) : null;
-        if (isBossLevel1 || isBossLevel2 || isBossLevel3 || isBossLevel4)
-        {
-            var won = RacePositionManager.instance.IsAlive() && RacePositionManager.instance!.playerPosition <= 1;
-            (won ? levelCompletePanel : levelFailPanel)?.SetActive(true);
-        }
-        else if (isBonusLevel)
-        {
-            levelCompletePanel?.SetActive(true);
-        }
-        else
-        {
-            PrefsManager.CurrentLevel++;
-            levelCards?.SetActive(true);
-        }
     }
 
     private IEnumerator ShowCount()

@@ -1,8 +1,10 @@
 using System.Numerics;
+using Freewheel.Engine.Audio;
 using Freewheel.Engine.Objects;
 using Freewheel.Engine.Physics;
 using Freewheel.Game.Core;
 using Freewheel.Game.Race;
+using Freewheel.Game.Ui;
 
 namespace Freewheel.Game.Tests.Race;
 
@@ -164,6 +166,25 @@ public class AiRiderTests
         Assert.True(race.Host.RunUntil(() => !root.IsAlive(), 120));
         Assert.InRange(race.Runtime.Time.TimeAsDouble - knockedAt, 2.45, 2.55);
         Assert.Equal(1, race.Hub.enemyDiedCount);
+    }
+
+    [Fact]
+    public void With_vibration_off_a_knock_off_still_plays_the_hit_sound_but_sends_no_pulse()
+    {
+        using var race = OneRider(30f, 0f);
+        race.Store.SetInt("Vibration", 0);
+        var speaker = race.Runtime.CreateObject("SoundManager");
+        var source = speaker.AddComponent<AudioSource>();
+        speaker.AddComponent<SoundManager>().enemyHitSfx = new AudioClip("hit", 22050, 1, new float[64]);
+        race.StartRace();
+        race.Host.RunFrames(2);
+        var rider = race.Riders[0];
+
+        race.MoveBike(rider.Transform.Position - new Vector3(0f, 0.1f, 0f));
+
+        Assert.True(race.Host.RunUntil(() => race.Hub.enemyDiedCount == 1, 5));
+        Assert.Equal(1, source.OneShotCount);
+        Assert.Empty(race.Haptics.Pulses);
     }
 
     [Fact]

@@ -38,7 +38,9 @@ public class BikeContactTests
 
         var bike = race.Bike;
         Assert.Equal(crashes, bike.rb!.IsKinematic);
-        Assert.Equal(crashes, race.Hub.levelFailPanel!.ActiveSelf);
+        // The first fall at level 4 gets the free-revive panel instead.
+        var failPanel = level == 4 && boss == 0 ? race.Hub.levelFailFreeRevivePanel! : race.Hub.levelFailPanel!;
+        Assert.Equal(crashes, failPanel.ActiveSelf);
         Assert.Equal(!crashes, GameConstants.GameStarted);
         Assert.Equal(crashes, bike.ragdoll!.ActiveSelf);
         Assert.Equal(crashes ? 1 : 0, race.Haptics.Pulses.Count);

@@ -136,6 +136,39 @@ public class HubSceneTests
         Assert.True(UiCanvas.instance!.mainMenuPanel!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(0, 0, true)]
+    [InlineData(1, 0, false)]
+    [InlineData(0, 1, false)]
+    public void The_first_boss_offer_ever_is_free_unless_the_remote_test_says_otherwise(int freeTest, int offeredBefore, bool free)
+    {
+        var store = new KeyValueStore();
+        store.SetInt("CurrentLevel", 3);
+        store.SetInt("BossPromoFirstTime", offeredBefore);
+        var world = AtTheMenu(store);
+        ABTestController.Boss1FreeTest = freeTest;
+        Assert.True(world.Host.RunUntil(() => AdsManager.Insatance!.IsRewardedVideoAvailable(), 120));
+        var hub = UiCanvas.instance!;
+        hub.StartGame();
+
+        hub.ShowLevelComplete();
+        world.Host.RunSeconds(2.9);
+        Assert.False(hub.bossPromoPanel!.ActiveSelf);
+        world.Host.RunSeconds(0.2);
+
+        Assert.True(hub.bossPromoPanel.ActiveSelf);
+        Assert.True(hub.boss1);
+        Assert.False(hub.gameplayPanel!.ActiveSelf);
+        Assert.Equal(free, hub.bossPromoRaceFreeBtn!.ActiveSelf);
+        Assert.Equal(!free, hub.bossPromoRaceRewardedBtn!.ActiveSelf);
+        Assert.Equal(free || offeredBefore == 1 ? 1 : 0, world.Store.GetInt("BossPromoFirstTime", 0));
+
+        hub.BossNoThanks();
+        world.Host.RunSeconds(0.2);
+        Assert.False(hub.bossPromoPanel.ActiveSelf);
+        Assert.Equal(4, world.Store.GetInt("CurrentLevel", 0));
+    }
+
     private sealed class Keys : IInputSource
     {
         private bool _pause;

@@ -1,3 +1,4 @@
+using Freewheel.Content.Audio;
 using Freewheel.Engine.Audio;
 using Freewheel.Engine.Store;
 using Freewheel.Game.Tests.Fixtures;
@@ -63,6 +64,18 @@ public class SoundAndSettingsTests
         Assert.True(SettingsController.Instance!.SoundOffImg!.ActiveSelf);
         SettingsController.Instance.ToggleSound();
         Assert.Equal(1f, world.Runtime.Audio.ListenerVolume);
+    }
+
+    [Fact]
+    public void The_menu_plays_the_synthesised_menu_music_from_the_sound_player_made_at_start_up()
+    {
+        var bank = SoundBank.Shared;
+        var world = AtTheMenu();
+        Assert.True(world.Host.RunUntil(() => SoundManager.instance!.uiBgSfx is not null, 30));
+        var source = SoundManager.instance!.GameObject.GetComponent<AudioSource>()!;
+        Assert.Same(bank.MenuMusic, source.Clip);
+        Assert.True(source.IsPlaying);
+        Assert.Same(bank.RiderHit, SoundManager.instance.enemyHitSfx);
     }
 
     [Fact]
