@@ -38,5 +38,10 @@ public sealed class EndOfRaceFlowTests
 
         Assert.Equal(50 + 200, PrefsManager.CurrentCash);
         Assert.True(GameManager.instance!.GarageLoaded);
+
+        // The scene that held the screens goes without a complaint from any of them.
+        Assert.True(world.Host.RunUntil(() => world.SceneName == GameManager.GarageSceneName, 600), $"still in {world.SceneName}");
+        world.Host.RunFrames(5);
+        Assert.Empty(world.Lines.Messages(Freewheel.Engine.Logging.LogKind.Error));
     }
 }
