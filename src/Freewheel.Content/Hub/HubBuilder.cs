@@ -43,6 +43,7 @@ public static class HubBuilder
         var settings = BuildSettings(root.Transform, services);
         pause.settingsPanel = settings;
         settingsButton.Clicked += () => settings.SetActive(true);
+        var ends = EndScreensBuilder.Build(root.Transform, menu, services, () => hub!);
         var loading = BuildLoading(root.Transform);
 
         hub = root.AddComponent<UiCanvas>();
@@ -52,6 +53,8 @@ public static class HubBuilder
         hub.gameplayPanel = gameplay;
         hub.loading = loading;
         hub.settingsPanel = settings;
+        hub.levelCards = ends.LevelCards;
+        hub.levelCompletePanel = ends.Results;
         hub.shopBtn = shopButton.GameObject;
         hub.garageBtn = garageButton.GameObject;
         hub.boss1AdButton = bossButtons[0];

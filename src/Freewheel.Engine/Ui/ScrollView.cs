@@ -117,13 +117,14 @@ public sealed class ScrollView : Component, IPointerTarget
     /// <summary>An element's height in canvas units from its anchors in its parent and its size.</summary>
     private static float ResolvedHeight(RectTransform rect)
     {
-        if (rect.ScreenScale > 0f && rect.ScreenRect.Height > 0f)
+        // A fixed-height element knows its size now: a content resized this frame scrolls by its new
+        // height, not by the one of the last layout pass.
+        if (rect.AnchorMin.Y == rect.AnchorMax.Y)
         {
-            return rect.ScreenRect.Height / rect.ScreenScale;
+            return rect.SizeDelta.Y;
         }
 
-        // Not laid out yet: fixed-height elements still know their size.
-        return rect.AnchorMin.Y == rect.AnchorMax.Y ? rect.SizeDelta.Y : 0f;
+        return rect.ScreenScale > 0f && rect.ScreenRect.Height > 0f ? rect.ScreenRect.Height / rect.ScreenScale : 0f;
     }
 
     private void OnScrollbarChanged(float value) => NormalizedPosition = value;

@@ -3,6 +3,7 @@ using Freewheel.Platform.Ads;
 using Freewheel.Platform.Analytics;
 using Freewheel.Platform.Device;
 using Freewheel.Platform.RemoteConfig;
+using Freewheel.Platform.Review;
 using Freewheel.Platform.Toast;
 
 namespace Freewheel.Platform.Services;
@@ -54,6 +55,7 @@ public sealed class OnlineServices : IDisposable
         GameAnalytics = new LocalGameAnalytics(Scheduler, Recorder, network, RemoteSource);
         Attribution = new LocalAttribution(Recorder);
         Toast = new LocalToast(Scheduler);
+        Review = new LocalInAppReview(Scheduler, ReviewConfigFile.Load(options.DataFolder is null ? null : Path.Combine(options.DataFolder, ReviewConfigFile.FileName), log));
     }
 
     public ServiceScheduler Scheduler { get; }
@@ -81,6 +83,9 @@ public sealed class OnlineServices : IDisposable
     public LocalAttribution Attribution { get; }
 
     public LocalToast Toast { get; }
+
+    /// <summary>The in-app review; also the "rate this game" dialog the game draws.</summary>
+    public LocalInAppReview Review { get; }
 
     /// <summary>What the window draws of the toast.</summary>
     public IToastView ToastView => Toast;

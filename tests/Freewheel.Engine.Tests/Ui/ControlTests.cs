@@ -49,6 +49,18 @@ public class ControlTests
     }
 
     [Fact]
+    public void A_content_grown_since_the_last_layout_scrolls_to_its_new_bottom_at_once()
+    {
+        var (_, view, _) = ScrollFixture();
+        view.Content!.SizeDelta = new Vector2(0f, 2000f);
+
+        view.VerticalScrollbar!.Value = 1f;
+
+        Assert.Equal(1700f, view.ScrollOffset, 2);
+        Assert.Equal(1f, view.NormalizedPosition, 3);
+    }
+
+    [Fact]
     public void Dragging_from_a_row_scrolls_the_list_and_does_not_click_the_row()
     {
         var (ui, view, clicks) = ScrollFixture();

@@ -1,0 +1,95 @@
+using System.Globalization;
+using Freewheel.Engine.Objects;
+using Freewheel.Game.Core;
+using Freewheel.Game.Race;
+using Freewheel.Game.Screens;
+using Freewheel.Game.Ui;
+
+namespace Freewheel.Content.Hub;
+
+/// <summary>
+/// For screenshots of the end screens: <c>FREEWHEEL_PREVIEW_PANEL=NAME[:SECONDS]</c> opens one of them
+/// that many real seconds (default 1) after the menu is up, as the game would: <c>level-cards</c>
+/// (the saved level is raised as at the end of a level), <c>results</c> (a 1st place on ×4 with 3
+/// knocks), <c>rate-us</c> (the menu at level 6) or <c>review</c> (five stars given on it).
+/// </summary>
+public sealed class PanelPreview : Component
+{
+    /// <summary>The environment variable that asks for a preview.</summary>
+    public const string Variable = "FREEWHEEL_PREVIEW_PANEL";
+
+    public string Panel = string.Empty;
+
+    public float DelaySeconds = 1f;
+
+    public EndScreens? Screens;
+
+    public GameObject? Menu;
+
+    private double _due;
+    private bool _done;
+
+    /// <summary>The preview asked for in the environment, if any.</summary>
+    public static (string Panel, float DelaySeconds)? Requested()
+    {
+        var value = Environment.GetEnvironmentVariable(Variable);
+        if (string.IsNullOrWhiteSpace(value))
+        {
+            return null;
+        }
+
+        var parts = value.Split(':', 2);
+        var delay = parts.Length == 2 && float.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) ? seconds : 1f;
+        return (parts[0].Trim(), delay);
+    }
+
+    /// <summary>Before the first frame: the clock starts.</summary>
+    protected override void Start() => _due = Runtime.Time.RealTimeAsDouble + DelaySeconds;
+
+    /// <summary>Update phase: opens the panel once its time has come.</summary>
+    protected override void Update()
+    {
+        if (_done || Screens is null || Runtime.Time.RealTimeAsDouble < _due)
+        {
+            return;
+        }
+
+        _done = true;
+        switch (Panel)
+        {
+            case "level-cards":
+                PrefsManager.CurrentLevel += 1;
+                Menu?.SetActive(false);
+                Screens.LevelCards.SetActive(true);
+                break;
+            case "results":
+                if (UiCanvas.instance is { } hub)
+                {
+                    hub.multiplier = FinishMetaMultiplier.Multiplier.X4;
+                    hub.enemyDiedCount = 3;
+                }
+
+                var ranking = RacePositionManager.instance ?? Runtime.CreateObject("PreviewRanking").AddComponent<RacePositionManager>();
+                ranking.playerPosition = 1;
+
+                Menu?.SetActive(false);
+                Screens.Results.SetActive(true);
+                break;
+            case "rate-us":
+            case "review":
+                PrefsManager.CurrentLevel = PromoAdsRemove.RateUsLevel;
+                PrefsManager.SetRateUs(0);
+                Menu?.SetActive(false);
+                Menu?.SetActive(true);
+                if (Panel == "review")
+                {
+                    Screens.RateUs.GetComponent<RateUsHandler>()?.FillImage(1f);
+                }
+
+                break;
+            default:
+                Runtime.Log.Error($"{Variable}: no panel named \"{Panel}\" (level-cards, results, rate-us, review).");
+                break;
+        }
+    }
+}

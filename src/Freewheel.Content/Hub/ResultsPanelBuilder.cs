@@ -1,0 +1,141 @@
+using System.Numerics;
+using Freewheel.Content.Art;
+using Freewheel.Content.Layout;
+using Freewheel.Engine.Motion;
+using Freewheel.Engine.Objects;
+using Freewheel.Engine.Ui;
+using Freewheel.Game.Ui;
+
+namespace Freewheel.Content.Hub;
+
+/// <summary>
+/// Builds the results panel: the trophy, the position, multiplier and knocks rows with their icons
+/// (revealed one by one), the total, the ×5 … ×2 marks with their "Show" and "Hide" clips, the "+"
+/// badge, the claim and no-thanks buttons, and the coin bursts of the two counts.
+/// </summary>
+public static class ResultsPanelBuilder
+{
+    private static readonly Vector4 Card = Palette.Rgb(0x1E2B4D);
+    private static readonly Vector4 Row = new(0.09f, 0.13f, 0.23f, 0.85f);
+    private static readonly Vector4 Green = Palette.Rgb(0x2FBF71);
+    private static readonly Vector2 MarkSize = new(150f, 96f);
+
+    /// <summary>The panel, hidden; assign it to <see cref="UiCanvas.levelCompletePanel"/>.</summary>
+    public static GameObject Build(Transform parent)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        var shade = PanelBuilder.Panel(parent, "LevelComplete", Palette.Shade, Placement.Fill);
+        var panel = shade.GameObject.AddComponent<LevelCompletePanel>();
+
+        // The balance at the top right, where the menu shows it.
+        var wallet = PanelBuilder.Panel(shade.Transform, "Wallet", new Vector4(0.09f, 0.13f, 0.23f, 0.85f), Placement.At(1f, 0f, 360, 100, -220, 80), cornerRadius: 50);
+        PanelBuilder.Icon(wallet.Transform, "Coin", GameSprites.Coin, Placement.At(0f, 0.5f, 84, 84, 56));
+        panel.topCoinsText = PanelBuilder.Label(wallet.Transform, "Balance", "0", 56f, Palette.White, new Placement(Vector2.Zero, Vector2.One, new Vector2(0.5f), new Vector2(50, 0), new Vector2(-130, 0)), TextAlignment.Right);
+        panel.coinsAnimations2 = CoinBurst(wallet.Transform, "BalanceCoins", 200f);
+
+        var card = PanelBuilder.Panel(shade.Transform, "Card", Card, Placement.At(0.5f, 0.5f, 1040, 1000), cornerRadius: 44);
+        var cup = PanelBuilder.Group(card.Transform, "CupBg");
+        var rays = PanelBuilder.Icon(cup.Transform, "Rays", GameSprites.Sparkle, Placement.At(0.5f, 0f, 260, 260, 0, 100));
+        rays.Color = new Vector4(1f, 0.9f, 0.5f, 0.35f);
+        PanelBuilder.Icon(cup.Transform, "Trophy", GameSprites.Trophy, Placement.At(0.5f, 0f, 170, 170, 0, 100));
+        PanelBuilder.Label(cup.Transform, "Title", "LEVEL COMPLETE", 72f, Palette.Sun, Placement.At(0.5f, 0f, 900, 90, 0, 222));
+        cup.SetActive(false);
+        panel.cupBg = cup;
+
+        var position = RowGroup(card.Transform, "PositionRow", 330, "POSITION", out var positionIconSlot, out var positionValue, out var positionGold);
+        panel.posIcons =
+        [
+            Icon(positionIconSlot, "First", GameSprites.PositionBadge(1)),
+            Icon(positionIconSlot, "Second", GameSprites.PositionBadge(2)),
+            Icon(positionIconSlot, "Third", GameSprites.PositionBadge(3)),
+            Icon(positionIconSlot, "Other", GameSprites.PositionBadge(4)),
+        ];
+        panel.positionText = positionValue;
+        panel.positionGoldText = positionGold;
+
+        var multiplier = RowGroup(card.Transform, "MultiplierRow", 432, "MULTIPLIER", out var plateSlot, out var multiplierValue, out var multiplierGold);
+        Icon(plateSlot, "Plate", GameSprites.MultiplierPlate);
+        panel.coinsText = multiplierValue;
+        panel.coinsGoldText = multiplierGold;
+
+        var knocks = RowGroup(card.Transform, "KnocksRow", 534, "KNOCKED OFF", out var burstSlot, out var knocksValue, out var knocksGold);
+        Icon(burstSlot, "Burst", GameSprites.KnockBurst);
+        panel.knocksText = knocksValue;
+        panel.knocksGoldText = knocksGold;
+        panel.animationIcons = [position, multiplier, knocks];
+
+        var total = PanelBuilder.Panel(card.Transform, "TotalRow", Palette.Rgb(0x2E4374), Placement.At(0.5f, 0f, 900, 104, 0, 645), cornerRadius: 52);
+        PanelBuilder.Label(total.Transform, "Caption", "TOTAL", 52f, Palette.Mist, Placement.At(0f, 0.5f, 300, 80, 190), TextAlignment.Left);
+        PanelBuilder.Icon(total.Transform, "Coin", GameSprites.Coin, Placement.At(1f, 0.5f, 84, 84, -330));
+        panel.totalCoinsText = PanelBuilder.Label(total.Transform, "Total", "0", 76f, Palette.Sun, Placement.At(1f, 0.5f, 260, 100, -160), TextAlignment.Right);
+        panel.coinsAnimations = CoinBurst(total.Transform, "TotalCoins", 320f);
+
+        // The falling multiplier: ×5 lit first, each step hides one and shows the next.
+        var marks = PanelBuilder.Group(card.Transform, "Marks");
+        panel.x5 = Mark(marks.Transform, "X5", "×5", -255, lit: true);
+        panel.x4 = Mark(marks.Transform, "X4", "×4", -85, lit: false);
+        panel.x3 = Mark(marks.Transform, "X3", "×3", 85, lit: false);
+        panel.x2 = Mark(marks.Transform, "X2", "×2", 255, lit: false);
+
+        var claim = PanelBuilder.CaptionedButton(card.Transform, "ClaimButton", GameSprites.Video, "CLAIM", Green, Placement.At(0.5f, 1f, 470, 116, -120, -140), panel.Reward3x, 56f);
+        claim.GameObject.SetActive(false);
+        panel.claimBtn = claim.GameObject;
+        var plus = PanelBuilder.Panel(card.Transform, "RewardedCoins", Palette.Rgb(0xFF8A3D), Placement.At(0.5f, 1f, 250, 96, 270, -140), cornerRadius: 48);
+        PanelBuilder.Icon(plus.Transform, "Coin", GameSprites.Coin, Placement.At(0f, 0.5f, 64, 64, 44));
+        PanelBuilder.Label(plus.Transform, "Amount", "+0", 48f, Palette.White, new Placement(Vector2.Zero, Vector2.One, new Vector2(0.5f), new Vector2(36, 0), new Vector2(-80, 0)));
+        plus.GameObject.SetActive(false);
+        panel.rewardedCoinsAnim = plus.GameObject;
+
+        var noThanks = PanelBuilder.Button(card.Transform, "NoThanksButton", "No thanks", new Vector4(0f, 0f, 0f, 0.3f), Placement.At(0.5f, 1f, 340, 64, 0, -44), panel.LoadGarage, 38f);
+        noThanks.GameObject.SetActive(false);
+        panel.noThanksBtn = noThanks.GameObject;
+
+        shade.GameObject.SetActive(false);
+        return shade.GameObject;
+    }
+
+    // One row: icon slot on the left, caption, value, and the coins it pays on the right.
+    private static GameObject RowGroup(Transform card, string name, float y, string caption, out Transform iconSlot, out Text value, out Text gold)
+    {
+        var row = PanelBuilder.Panel(card, name, Row, Placement.At(0.5f, 0f, 900, 92, 0, y), cornerRadius: 46);
+        iconSlot = PanelBuilder.Group(row.Transform, "Icon").Transform;
+        PanelBuilder.Label(row.Transform, "Caption", caption, 42f, Palette.Mist, Placement.At(0f, 0.5f, 320, 70, 290), TextAlignment.Left);
+        value = PanelBuilder.Label(row.Transform, "Value", string.Empty, 52f, Palette.White, Placement.At(0.5f, 0.5f, 200, 80, 60));
+        PanelBuilder.Icon(row.Transform, "Coin", GameSprites.Coin, Placement.At(1f, 0.5f, 64, 64, -230));
+        gold = PanelBuilder.Label(row.Transform, "Gold", "0", 50f, Palette.Sun, Placement.At(1f, 0.5f, 170, 80, -110), TextAlignment.Right);
+        row.GameObject.SetActive(false);
+        return row.GameObject;
+    }
+
+    private static GameObject Icon(Transform slot, string name, Sprite sprite)
+        => PanelBuilder.Icon(slot, name, sprite, Placement.At(0f, 0.5f, 110, 110, 70)).GameObject;
+
+    private static GameObject Mark(Transform parent, string name, string caption, float x, bool lit)
+    {
+        var mark = PanelBuilder.Panel(parent, name, Palette.Orange, Placement.At(0.5f, 0f, MarkSize.X, MarkSize.Y, x, 752), cornerRadius: 30);
+        PanelBuilder.Label(mark.Transform, "Caption", caption, 58f, Palette.White, Placement.Fill);
+        var clips = mark.GameObject.AddComponent<Animation>();
+        clips.AddClip(Animation.Show, MarkClipView.ClipSeconds);
+        clips.AddClip(Animation.Hide, MarkClipView.ClipSeconds);
+        var view = mark.GameObject.AddComponent<MarkClipView>();
+        view.BaseSize = MarkSize;
+        view.StartLit = lit;
+        return mark.GameObject;
+    }
+
+    private static GameObject CoinBurst(Transform parent, string name, float distance)
+    {
+        var burst = PanelBuilder.Group(parent, name);
+        for (var i = 0; i < 10; i++)
+        {
+            PanelBuilder.Icon(burst.Transform, "Coin" + i, GameSprites.Coin, Placement.At(0.5f, 0.5f, 40 + (i % 3 * 10), 40 + (i % 3 * 10)));
+        }
+
+        var sparkles = burst.AddComponent<UiSparkles>();
+        sparkles.Distance = distance;
+        sparkles.Life = 0.8f;
+        sparkles.Drop = 260f;
+        burst.SetActive(false);
+        return burst;
+    }
+}

@@ -1,0 +1,42 @@
+using Freewheel.Engine.Store;
+using Freewheel.Game.Core;
+using Freewheel.Game.Race;
+using Freewheel.Game.Tests.Fixtures;
+using Freewheel.Game.Ui;
+
+namespace Freewheel.Game.Tests.Results;
+
+/// <summary>The results panel as the gameplay scenes build it, pressed through the pointer path.</summary>
+public sealed class ResultsPanelContentTests
+{
+    [Fact]
+    public void No_thanks_appears_two_seconds_into_the_offer_and_leaves_for_the_garage_with_the_base_reward()
+    {
+        var store = new KeyValueStore();
+        store.SetInt("CurrentLevel", 3);
+        store.SetInt("CurrentCash", 100);
+        var world = MenuWindow.Open(store);
+        var hub = UiCanvas.instance!;
+        hub.multiplier = FinishMetaMultiplier.Multiplier.X3;
+        hub.enemyDiedCount = 2;
+        var ranking = RacePositionManager.instance ?? world.Runtime.CreateObject("Ranking").AddComponent<RacePositionManager>();
+        ranking.playerPosition = 2;
+
+        hub.mainMenuPanel!.SetActive(false);
+        hub.levelCompletePanel!.SetActive(true);
+        var panel = hub.levelCompletePanel.GetComponent<LevelCompletePanel>()!;
+        Assert.True(world.Host.RunUntil(() => panel.claimBtn!.ActiveSelf, 600));
+        Assert.Equal("360", panel.totalCoinsText!.Value);
+        Assert.Equal("2nd", panel.positionText!.Value);
+        Assert.Equal("X3", panel.coinsText!.Value);
+        Assert.False(panel.noThanksBtn!.ActiveSelf);
+        var script = MenuWindow.Click(world, "NoThanksButton");
+
+        Assert.True(world.Host.RunUntil(() => script.PendingClicks == 0, 200));
+        world.Host.RunSeconds(2.2);
+
+        Assert.True(GameManager.instance!.GarageLoaded);
+        Assert.Equal(100 + 40 + 300 + 20, PrefsManager.CurrentCash);
+        Assert.Equal("460", panel.topCoinsText!.Value);
+    }
+}
