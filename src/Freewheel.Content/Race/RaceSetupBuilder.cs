@@ -37,6 +37,7 @@ public static class RaceSetupBuilder
         var autopilot = root.AddComponent<RoadAutopilot>();
         autopilot.Track = track;
         root.AddComponent<JoystickSteering>().Joystick = hub.Joystick;
+        FloatingJoystick.Apply(hub.Joystick);
 
         var weather = BuildWeather(ctx, root);
         var finish = ctx.CreateObject("FinishPoint", root.Transform);

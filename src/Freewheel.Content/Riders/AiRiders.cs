@@ -55,6 +55,7 @@ public static class AiRiders
         cycleBox.Size = new Vector3(0.25f, 0.9f, 1.7f);
         cycleBox.Center = new Vector3(0f, 0.5f, 0f);
         cycleBox.Enabled = false;
+        cycle.AddComponent<PinWhileKinematic>();
         var wheels = body.AddComponent<RiderWheels>();
         var models = new GameObject[Bicycles.Length];
         for (var i = 0; i < models.Length; i++)
@@ -86,6 +87,7 @@ public static class AiRiders
         ragBox.Size = new Vector3(0.5f, 0.9f, 0.5f);
         ragBox.Center = new Vector3(0f, 1.3f, -0.15f);
         ragdoll.AddComponent<RagdollController>();
+        ragdoll.AddComponent<PinWhileKinematic>();
         ragdoll.SetActive(false);
 
         var tag = runtime.CreateObject("NameTag", body.Transform);

@@ -127,6 +127,7 @@ public static class PlayerBicycles
         cycleBox.Size = new Vector3(0.25f, 0.9f, 1.7f);
         cycleBox.Center = new Vector3(0f, 0.5f, 0f);
         cycleBox.Enabled = false;
+        cycle.AddComponent<PinWhileKinematic>();
         var rolling = cycle.AddComponent<AudioSource>();
         rolling.Clip = sounds.Rolling;
         rolling.Loop = true;
@@ -153,12 +154,13 @@ public static class PlayerBicycles
         ragdollBox.Size = new Vector3(0.5f, 0.9f, 0.5f);
         ragdollBox.Center = new Vector3(0f, 1.3f, -0.15f);
         ragdoll.AddComponent<RagdollController>();
+        ragdoll.AddComponent<PinWhileKinematic>();
 
         var lookTarget = Part("LookTarget", true, new Vector3(0f, 1.1f, 0.2f));
         var mainCamera = Part("MainCamera", false, ChaseOffset);
         mainCamera.Transform.LocalRotation = EulerAngles.ToQuaternion(new Vector3(ChasePitch, 0f, 0f));
         mainCamera.AddComponent<Camera>().Far = 600f;
-        var startCamera = Part("StartCamera", true, new Vector3(2.6f, 1.5f, 3.4f));
+        var startCamera = Part("StartCamera", true, new Vector3(3f, 1.7f, 4.1f));
         startCamera.AddComponent<Camera>().Far = 600f;
         startCamera.AddComponent<AutoMoveAndRotate>().MoveUnitsPerSecond = new Vector3(-0.8f, 0f, 0f);
         var look2 = startCamera.AddComponent<LookAtConstraint>();
@@ -171,7 +173,7 @@ public static class PlayerBicycles
         confetti.AddComponent<ParticleEmitter>().ApplyStyle(ParticleStyle.Confetti);
         var arrow = Part("Arrow", false, new Vector3(0f, 0.35f, 3.2f));
         RiderParts.Draw(arrow, "Chevron", RaceMarks.Arrow, RiderMaterials.Painted);
-        var crown = Part("Crown", false, new Vector3(0f, 2.05f, -0.05f));
+        var crown = Part("Crown", false, new Vector3(0f, 1.8f, 0.1f));
         RiderParts.Draw(crown, "Gold", RaceMarks.Crown, RiderMaterials.Painted);
 
         var bike = root.AddComponent<BikeController>();
