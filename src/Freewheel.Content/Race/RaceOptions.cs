@@ -27,7 +27,7 @@ public sealed record RaceOptions
 
     public int MetaForceForward { get; init; } = 400;
 
-    public int MetaForceUp { get; init; } = 300;
+    public int MetaForceUp { get; init; } = 200;
 
     public float MetaPlayerGravity { get; init; } = -7f;
 

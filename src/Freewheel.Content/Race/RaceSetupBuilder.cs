@@ -90,7 +90,7 @@ public static class RaceSetupBuilder
             riders.Add(rider.GetComponentInChildren<AiBikeController>(includeInactive: true)!);
         }
 
-        var ranking = BuildRanking(ctx, root, hub);
+        var ranking = BuildRanking(ctx, root, hub, options.Riders + 1);
 
         hub.Progress.Finish = finish.Transform;
         root.AddComponent<ProgressBinding>().Progress = hub.Progress;
@@ -163,8 +163,14 @@ public static class RaceSetupBuilder
         return path;
     }
 
-    private static RacePositionManager BuildRanking(SceneBuildContext ctx, GameObject root, HubParts hub)
+    private static RacePositionManager BuildRanking(SceneBuildContext ctx, GameObject root, HubParts hub, int racers)
     {
+        // Every place the race can show is painted while the scene loads, not in the middle of the race.
+        for (var place = 4; place <= racers; place++)
+        {
+            _ = GameSprites.PositionBadge(place);
+        }
+
         var ranking = ctx.CreateObject("RacePositionManager", root.Transform).AddComponent<RacePositionManager>();
         ranking.positionText = hub.PositionLabel;
 

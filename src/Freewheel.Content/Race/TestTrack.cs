@@ -75,11 +75,20 @@ public static class TestTrack
         var road = Primitives.Ribbon(runOut, RoadWidth, 2, Color32.FromRgb(0x454C5C), name: "Road",
             colorAt: static (along, t) => Color32.FromRgb(MathF.Abs(t - 0.5f) > 0.4f ? 0x3A4150u : 0x454C5Cu));
         Solid(root, "Road", road, Material("Asphalt", 0.1f));
-        var grass = Primitives.Ribbon(runOut, 110f, 10, name: "Grass",
+        // The grass runs on under the ramp and the plates, so the jump flies over land.
+        var field = new List<Vector3>(runOut);
+        var fieldEnd = Length + RunOut + RampLength + (PlateOrder.Length * PlateLength) + 40f;
+        for (var z = Length + RunOut + Step; z <= fieldEnd; z += Step * 2f)
+        {
+            field.Add(end with { Z = z });
+        }
+
+        var grass = Primitives.Ribbon(field, 110f, 10, name: "Grass",
             height: static (along, t) => -0.3f - (MathF.Pow(MathF.Abs(t - 0.5f) * 2f, 2f) * 6f),
             colorAt: static (along, t) => Color32.FromRgb(((int)(along * 60f) % 2 == 0) ? 0x5DBB63u : 0x52AE58u));
         Solid(root, "Grass", grass, Material("Grass", 0.02f));
         Markings(root, centre);
+        Scenery(root, field);
 
         var finishZ = Length;
         Trigger(root, "Finish", new Vector3(end.X, end.Y + 2f, finishZ), new Vector3(RoadWidth + 4f, 5f, 1.5f));
@@ -87,7 +96,6 @@ public static class TestTrack
         FinishArch(root, end);
         Ramp(root, end with { Z = finishZ + RunOut });
         Plates(root, end with { Z = finishZ + RunOut + RampLength });
-        Scenery(root, runOut);
         Sun(root);
 
         var fall = ctx.CreateObject("FallZone", root.Transform);
@@ -232,37 +240,46 @@ public static class TestTrack
 
     private static void Ramp(GameObject root, Vector3 foot)
     {
-        // A wedge: the slope, its two sides and the drop at its end, all facing out.
+        // A wedge whose slope starts under the road, so a wheel meets no edge where the road ends;
+        // its sides and the drop at its end face out.
         var w = RoadWidth / 2f;
+        var slope = RampHeight / RampLength;
+        var buried = new Vector3(0f, -2f * slope, -2f);
         var top = new Vector3(0f, RampHeight, RampLength);
         var b = new MeshBuilder();
         var deck = Color32.FromRgb(0xFF8A3D);
         var side = Color32.FromRgb(0xC65F1F);
         var slopeNormal = Vector3.Normalize(new Vector3(0f, RampLength, -RampHeight));
-        Quad(b, new Vector3(-w, 0f, 0f), new Vector3(w, 0f, 0f), new Vector3(w, top.Y, top.Z), new Vector3(-w, top.Y, top.Z), slopeNormal, deck);
+        Quad(b, new Vector3(-w, buried.Y, buried.Z), new Vector3(w, buried.Y, buried.Z), new Vector3(w, top.Y, top.Z), new Vector3(-w, top.Y, top.Z), slopeNormal, deck);
         Quad(b, new Vector3(-w, 0f, top.Z), new Vector3(w, 0f, top.Z), new Vector3(w, top.Y, top.Z), new Vector3(-w, top.Y, top.Z), Vector3.UnitZ, side);
         foreach (var s in (ReadOnlySpan<float>)[-1f, 1f])
         {
             var n = Vector3.UnitX * s;
-            var i0 = b.AddVertex(new Vector3(s * w, 0f, 0f), n, Vector2.Zero, side);
-            var i1 = b.AddVertex(new Vector3(s * w, 0f, top.Z), n, Vector2.Zero, side);
+            var i0 = b.AddVertex(new Vector3(s * w, buried.Y, buried.Z), n, Vector2.Zero, side);
+            var i1 = b.AddVertex(new Vector3(s * w, buried.Y, top.Z), n, Vector2.Zero, side);
             var i2 = b.AddVertex(new Vector3(s * w, top.Y, top.Z), n, Vector2.Zero, side);
             b.AddTriangle(i0, i1, i2);
         }
 
-        // Chevrons on the deck, just above it.
+        var go = Solid(root, "FinishJump", b.Build("Ramp"), Material("Ramp", 0.25f));
+        go.Tag = "FinishJump";
+        go.Transform.Position = foot;
+
+        // Chevrons painted on the deck: drawn only, so the wheels roll over a smooth slope.
+        var paint = new MeshBuilder();
         var stripe = Color32.FromRgb(0xFFE066);
         for (var k = 1; k < 6; k++)
         {
             var z = k * RampLength / 6f;
-            var y = (z / RampLength * RampHeight) + 0.03f;
-            Quad(b, new Vector3(-w + 0.5f, y, z - 0.4f), new Vector3(w - 0.5f, y, z - 0.4f), new Vector3(w - 0.5f, y + 0.1f, z + 0.1f), new Vector3(-w + 0.5f, y + 0.1f, z + 0.1f), slopeNormal, stripe);
+            var lift = slopeNormal * 0.03f;
+            Quad(paint, new Vector3(-w + 0.5f, z * slope, z) + lift, new Vector3(w - 0.5f, z * slope, z) + lift,
+                new Vector3(w - 0.5f, (z + 0.5f) * slope, z + 0.5f) + lift, new Vector3(-w + 0.5f, (z + 0.5f) * slope, z + 0.5f) + lift, slopeNormal, stripe);
         }
 
-        var mesh = b.Build("Ramp");
-        var go = Solid(root, "FinishJump", mesh, Material("Ramp", 0.25f));
-        go.Tag = "FinishJump";
-        go.Transform.Position = foot;
+        var chevrons = root.Runtime.CreateObject("RampPaint", go.Transform);
+        var renderer = chevrons.AddComponent<MeshRenderer>();
+        renderer.Mesh = paint.Build("RampPaint");
+        renderer.Material = Material("Paint", 0.2f);
     }
 
     private static void Quad(MeshBuilder b, Vector3 a, Vector3 c, Vector3 d, Vector3 e, Vector3 normal, Color32 color)

@@ -52,9 +52,9 @@ public sealed class NamePlate : Component
 
     private static MeshData BuildQuad()
     {
-        // 1.6 × 0.4 m, the plate's 4:1, facing the camera (−z of the camera's frame).
+        // 1.2 × 0.3 m, the plate's 4:1, facing the camera (−z of the camera's frame).
         var b = new MeshBuilder();
-        b.AddFace(Vector3.Zero, -Vector3.UnitZ, new Vector3(0.8f, 0f, 0f), new Vector3(0f, 0.2f, 0f), Color32.White);
+        b.AddFace(Vector3.Zero, -Vector3.UnitZ, new Vector3(0.6f, 0f, 0f), new Vector3(0f, 0.15f, 0f), Color32.White);
         return b.Build("NamePlate");
     }
 }

@@ -156,11 +156,11 @@ public static class PlayerBicycles
         ragdoll.AddComponent<RagdollController>();
         ragdoll.AddComponent<PinWhileKinematic>();
 
-        var lookTarget = Part("LookTarget", true, new Vector3(0f, 1.1f, 0.2f));
+        var lookTarget = Part("LookTarget", true, new Vector3(0f, 1.45f, 0.2f));
         var mainCamera = Part("MainCamera", false, ChaseOffset);
         mainCamera.Transform.LocalRotation = EulerAngles.ToQuaternion(new Vector3(ChasePitch, 0f, 0f));
         mainCamera.AddComponent<Camera>().Far = 600f;
-        var startCamera = Part("StartCamera", true, new Vector3(3f, 1.7f, 4.1f));
+        var startCamera = Part("StartCamera", true, new Vector3(3.6f, 2.3f, 5f));
         startCamera.AddComponent<Camera>().Far = 600f;
         startCamera.AddComponent<AutoMoveAndRotate>().MoveUnitsPerSecond = new Vector3(-0.8f, 0f, 0f);
         var look2 = startCamera.AddComponent<LookAtConstraint>();

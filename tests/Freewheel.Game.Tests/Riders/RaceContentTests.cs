@@ -114,6 +114,7 @@ public class RaceContentTests
         // Off the ramp, onto a plate, and the level ends: the hub raises the saved level.
         Assert.True(race.World.Host.RunUntil(() => PrefsManager.CurrentLevel == 5, 60 * 12), "the level never ended");
         Assert.True(bike.finishOnce, "the bicycle landed on no multiplier plate");
+        Assert.Equal(1f, progress.ProgressSlider.Value);
         Assert.True(bike.levelCompleteCalled);
         Assert.True(bike.character!.ActiveSelf);
     }
