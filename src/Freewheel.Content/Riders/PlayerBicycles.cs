@@ -173,7 +173,11 @@ public static class PlayerBicycles
         confetti.AddComponent<ParticleEmitter>().ApplyStyle(ParticleStyle.Confetti);
         var arrow = Part("Arrow", false, new Vector3(0f, 0.35f, 3.2f));
         RiderParts.Draw(arrow, "Chevron", RaceMarks.Arrow, RiderMaterials.Painted);
-        var crown = Part("Crown", false, new Vector3(0f, 1.8f, 0.1f));
+        // On the racing rider's helmet: the ranking shows it only while the race runs.
+        var crown = runtime.CreateObject("Crown", hands.Transform);
+        crown.Layer = RaceLayers.Player;
+        crown.Transform.LocalPosition = new Vector3(0f, 1.75f, 0.12f);
+        crown.SetActive(false);
         RiderParts.Draw(crown, "Gold", RaceMarks.Crown, RiderMaterials.Painted);
 
         var bike = root.AddComponent<BikeController>();

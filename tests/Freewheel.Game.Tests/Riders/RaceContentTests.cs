@@ -45,7 +45,7 @@ public class RaceContentTests
             Assert.Equal(ParticleStyle.SpeedStreaks, bike.NitroFx!.GetComponent<ParticleEmitter>()!.Style);
             Assert.All(new[] { bike.hands, bike.arrow, bike.crown, bike.NitroFx, bike.confettiFx, bike.mainCamera, bike.ragdoll }, part => Assert.False(part!.ActiveSelf));
             Assert.True(bike.character!.ActiveSelf);
-            Assert.All(new[] { bike.character, bike.hands }, rider => Assert.Equal(3, Renderers(rider!).Count));
+            Assert.All(new[] { bike.character, bike.hands }, rider => Assert.Equal(3, Renderers(rider!).Count(r => r.Transform.Parent == rider!.Transform)));
 
             // A lit low-poly bicycle with its rider: a few thousand triangles at most.
             var shown = Renderers(go).Where(r => r.GameObject.ActiveInHierarchy).ToList();
