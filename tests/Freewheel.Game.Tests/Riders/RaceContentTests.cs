@@ -150,6 +150,29 @@ public class RaceContentTests
         Assert.Equal(ranking.playerPosition == 1, race.Bike.crown!.ActiveSelf);
     }
 
+    [Fact]
+    public void The_menu_camera_drifts_round_the_bicycle_and_the_hubs_glide_lands_it_on_the_chase_camera()
+    {
+        var race = RaceWorld.AtTheMenu(level: 4);
+        var bike = race.Bike;
+        var start = bike.startCamera!.Transform;
+        var chase = bike.mainCamera!.Transform;
+        var from = start.LocalPosition;
+        race.World.Host.RunFrames(60);
+        Assert.True(System.Numerics.Vector3.Distance(from, start.LocalPosition) > 0.5f, "the menu camera stood still");
+        Assert.InRange(System.Numerics.Vector3.Distance(start.Position, bike.Transform.Position), 4f, 9f);
+        Assert.True(System.Numerics.Vector3.Dot(start.Forward, System.Numerics.Vector3.Normalize(bike.Transform.Position - start.Position)) > 0.9f, "the menu camera does not look at the bicycle");
+
+        race.Hub.StartCoroutine(race.Hub.StartCameraDelay());
+        race.World.Host.RunFrames(100);
+        Assert.True(System.Numerics.Vector3.Distance(start.Position, chase.Position) < 0.05f, "the glide did not reach the chase camera");
+        Assert.False(bike.gameStarted);
+        race.World.Host.RunFrames(30);
+        Assert.True(bike.gameStarted);
+        Assert.True(bike.mainCamera.ActiveSelf);
+        Assert.Same(bike.mainCamera.GetComponent<Camera>(), race.World.Runtime.Rendering.ActiveCamera);
+    }
+
     private static List<MeshRenderer> Renderers(GameObject go)
     {
         var list = new List<MeshRenderer>();
