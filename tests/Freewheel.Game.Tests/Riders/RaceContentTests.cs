@@ -173,6 +173,30 @@ public class RaceContentTests
         Assert.Same(bike.mainCamera.GetComponent<Camera>(), race.World.Runtime.Rendering.ActiveCamera);
     }
 
+    [Fact]
+    public void A_knocked_rider_falls_as_a_ragdoll_in_its_own_colours_and_its_bicycle_lands_on_the_road()
+    {
+        var race = RaceWorld.AtTheMenu(level: 4);
+        race.Hub.StartGame();
+        race.World.Host.RunFrames(30);
+        var rider = RacePositionManager.instance!.aiTransforms[0];
+        var jersey = rider.aiBody1!.Material;
+        rider.Die();
+        race.World.Host.RunFrames(45);
+
+        Assert.True(rider.ragdoll!.ActiveSelf);
+        Assert.False(rider.dummyPlayer!.ActiveSelf);
+        Assert.All(Renderers(rider.ragdoll).Where(r => r.GameObject.Name is "Jersey" or "Helmet"), r => Assert.Same(jersey, r.Material));
+        Assert.False(rider.cycle!.GetComponent<Rigidbody>()!.IsKinematic);
+
+        // The tumbling bicycle comes to rest on the road, not under it.
+        var cycle = rider.cycle.Transform.Position;
+        var ground = race.World.Runtime.Physics.Raycast(cycle + new System.Numerics.Vector3(0f, 5f, 0f), -System.Numerics.Vector3.UnitY, out var hit, 50f, LayerMask.FromLayers(RaceLayers.Ground));
+        Assert.True(ground, "nothing under the knocked rider's bicycle");
+        Assert.True(cycle.Y > hit.Point.Y - 0.3f, $"the bicycle sank to {cycle.Y} under the road at {hit.Point.Y}");
+        Assert.Equal(1, race.Hub.enemyDiedCount);
+    }
+
     private static List<MeshRenderer> Renderers(GameObject go)
     {
         var list = new List<MeshRenderer>();
