@@ -1,11 +1,11 @@
 using Freewheel.Content.Hub;
-using Freewheel.Content.Layout;
+using Freewheel.Content.Race;
 using Freewheel.Engine.Scenes;
 using Freewheel.Game.Core;
 
 namespace Freewheel.Content.Scenes;
 
-/// <summary>A gameplay level: its environment and the shared hub.</summary>
+/// <summary>A gameplay level: its environment, the shared hub and the race on its track.</summary>
 public static class GameplayScene
 {
     public static SceneDefinition Definition(SceneType environment, Func<ContentServices> services)
@@ -13,9 +13,10 @@ public static class GameplayScene
 
     private static void Build(SceneBuildContext ctx, ContentServices services)
     {
-        // A sky behind the hub until the level's own world is drawn.
-        var backdrop = PanelBuilder.Canvas(ctx.Runtime, "Backdrop", sortOrder: -10);
-        PanelBuilder.Panel(backdrop.Transform, "Sky", Palette.Dusk, Placement.Fill);
-        HubBuilder.Build(ctx, services);
+        var hub = HubBuilder.Build(ctx, services);
+
+        // The generated test road stands in for the level's environment until that lands.
+        var track = TestTrack.Create(ctx);
+        RaceSetupBuilder.Build(ctx, hub, track);
     }
 }

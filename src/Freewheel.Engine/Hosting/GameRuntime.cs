@@ -125,6 +125,7 @@ public sealed class GameRuntime
             InFrame = true;
             Input.BeginFrame();
             InputSource?.Poll(Input);
+            Input.EndPoll();
             DeliverPause();
             FlushStarts();
             RunPhysics();

@@ -11,6 +11,10 @@ public sealed class InputState
     private readonly List<Touch> _touches = new(1);
     private bool _pointerWasDown;
     private Vector2 _lastPointer;
+    private bool _accelerateWasTouch;
+
+    /// <summary>The finger number of the touch a held accelerate key makes (the pointer's is 0).</summary>
+    public const int AccelerateFingerId = 1;
 
     /// <summary>Pointer position in window pixels (origin top-left).</summary>
     public Vector2 PointerPosition { get; private set; }
@@ -91,9 +95,40 @@ public sealed class InputState
         _pointerWasDown = false;
     }
 
+    /// <summary>
+    /// After the poll: a held accelerate key or button is the touch of that frame when the pointer
+    /// gives none (began, then stationary, ended on release), so the keyboard and the gamepad
+    /// pedal through the same path as a finger. The pointer, when down, wins.
+    /// </summary>
+    internal void EndPoll()
+    {
+        if (_touches.Count > 0)
+        {
+            _accelerateWasTouch = false;
+            return;
+        }
+
+        if (AccelerateHeld)
+        {
+            _touches.Add(new Touch(AccelerateFingerId, PointerPosition, Vector2.Zero, _accelerateWasTouch ? TouchPhase.Stationary : TouchPhase.Began));
+        }
+        else if (_accelerateWasTouch)
+        {
+            _touches.Add(new Touch(AccelerateFingerId, PointerPosition, Vector2.Zero, TouchPhase.Ended));
+        }
+
+        _accelerateWasTouch = AccelerateHeld;
+    }
+
     /// <summary>Clears the per-frame edges before a new poll.</summary>
     internal void BeginFrame()
     {
+        // The key's touch lives one frame; the next poll decides again.
+        if (_touches.Count > 0 && _touches[0].FingerId == AccelerateFingerId)
+        {
+            _touches.Clear();
+        }
+
         WheelDelta = 0f;
         PausePressed = false;
     }

@@ -1,0 +1,44 @@
+using Freewheel.Content.Riders;
+
+namespace Freewheel.Content.Race;
+
+/// <summary>The tuning of one race scene; every value has a default that races well on the test track.</summary>
+public sealed record RaceOptions
+{
+    /// <summary>AI riders placed (levels 1 to 3 race half of them).</summary>
+    public int Riders { get; init; } = 12;
+
+    /// <summary>The player's running speed (metres per second at full throttle).</summary>
+    public int PlayerSpeed { get; init; } = 19;
+
+    public int SlowSpeed { get; init; } = 9;
+
+    public int NormalSpeed { get; init; } = 14;
+
+    public int HighSpeed { get; init; } = 22;
+
+    /// <summary>Seconds from the finish line to the end of the race.</summary>
+    public float MetaEndTime { get; init; } = 3.5f;
+
+    public float LevelCompleteCallDelay { get; init; } = 2f;
+
+    /// <summary>False keeps the bicycle on the road until the jump trigger after the finish line.</summary>
+    public bool JumpActive { get; init; }
+
+    public int MetaForceForward { get; init; } = 400;
+
+    public int MetaForceUp { get; init; } = 200;
+
+    public float MetaPlayerGravity { get; init; } = -7f;
+
+    public bool Rain { get; init; }
+
+    public bool Snow { get; init; }
+
+    /// <summary>The bicycles' wind and rolling loops; silent until the sound bank provides them.</summary>
+    public BicycleSounds Sounds { get; init; } = new();
+
+    /// <summary>Names lettered on the riders' plates.</summary>
+    public IReadOnlyList<string> RiderNames { get; init; } =
+        ["ANA", "BRUNO", "CLEO", "DARIO", "ELLA", "FINN", "GRETA", "HUGO", "IRIS", "JONAS", "KAI", "LUNA", "MILO", "NORA"];
+}

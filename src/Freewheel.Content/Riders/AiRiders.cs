@@ -1,0 +1,107 @@
+using System.Numerics;
+using Freewheel.Content.Race;
+using Freewheel.Engine.Motion;
+using Freewheel.Engine.Objects;
+using Freewheel.Engine.Physics;
+using Freewheel.Engine.Ui;
+using Freewheel.Game.Race;
+
+namespace Freewheel.Content.Riders;
+
+/// <summary>
+/// The AI rider template: a path follower carrying the rider ("AiPlayer", a kinematic body that
+/// the set-up releases), three bicycle models of which one is shown at random, the seated rider
+/// whose jersey and helmet take a random team colour, the ragdoll, and the floating name tag.
+/// </summary>
+public static class AiRiders
+{
+    /// <summary>Height of the name tag over the rider's path point.</summary>
+    public const float NamePlateHeight = 2.3f;
+
+    /// <summary>The jersey colours riders are dealt.</summary>
+    public static readonly uint[] TeamColours = [0xE5484D, 0x3EC1D3, 0x7BD389, 0xFFC93C, 0xA06CD5, 0xFF8A3D, 0xF2F5F8];
+
+    /// <summary>The bicycles they ride.</summary>
+    public static readonly RiderLook[] Bicycles = [RiderLook.Schemes[1], RiderLook.Schemes[2], RiderLook.Schemes[6]];
+
+    /// <summary>The rider template.</summary>
+    public static ObjectTemplate Create() => new("AiRider", Build);
+
+    private static void Build(GameObject root)
+    {
+        var runtime = root.Runtime;
+        var follower = root.AddComponent<PathFollower>();
+        follower.Following = false;
+
+        var body = runtime.CreateObject("Body", root.Transform);
+        body.Tag = "AiPlayer";
+        body.Layer = RaceLayers.Riders;
+        body.Transform.LocalPosition = new Vector3(0f, 0.03f, 0f);
+        var rb = body.AddComponent<Rigidbody>();
+        rb.IsKinematic = true;
+        rb.UseGravity = false;
+        rb.Mass = 75f;
+        rb.Constraints = RigidbodyConstraints.FreezeRotation;
+        var box = body.AddComponent<BoxCollider>();
+        box.Size = PlayerBicycles.ColliderSize;
+        box.Center = new Vector3(0f, PlayerBicycles.ColliderSize.Y * 0.5f, 0f);
+
+        var cycle = runtime.CreateObject("Cycle", body.Transform);
+        cycle.Layer = RaceLayers.Riders;
+        var cycleBody = cycle.AddComponent<Rigidbody>();
+        cycleBody.IsKinematic = true;
+        cycleBody.Mass = 12f;
+        var cycleBox = cycle.AddComponent<BoxCollider>();
+        cycleBox.Size = new Vector3(0.25f, 0.9f, 1.7f);
+        cycleBox.Center = new Vector3(0f, 0.5f, 0f);
+        cycleBox.Enabled = false;
+        cycle.AddComponent<PinWhileKinematic>();
+        var wheels = body.AddComponent<RiderWheels>();
+        var models = new GameObject[Bicycles.Length];
+        for (var i = 0; i < models.Length; i++)
+        {
+            models[i] = runtime.CreateObject("Model" + i, cycle.Transform);
+            models[i].Layer = RaceLayers.Riders;
+            var (front, rear) = RiderParts.Bicycle(models[i], Bicycles[i]);
+            wheels.Wheels.Add(front.Transform);
+            wheels.Wheels.Add(rear.Transform);
+            models[i].SetActive(false);
+        }
+
+        body.AddComponent<RandomAiCycle>().cycles = models;
+
+        var dummy = runtime.CreateObject("Dummy", body.Transform);
+        var (jersey, helmet) = RiderParts.Rider(dummy, RiderPose.Racing, RiderMaterials.Team(TeamColours[0]));
+
+        var ragdoll = runtime.CreateObject("Ragdoll", body.Transform);
+        ragdoll.Layer = RaceLayers.Riders;
+        var (ragJersey, ragHelmet) = RiderParts.Rider(ragdoll, RiderPose.Upright, RiderMaterials.Team(TeamColours[0]));
+        var match = ragdoll.AddComponent<MatchLook>();
+        match.Source = jersey;
+        match.Targets.Add(ragJersey);
+        match.Targets.Add(ragHelmet);
+        var ragBody = ragdoll.AddComponent<Rigidbody>();
+        ragBody.IsKinematic = true;
+        ragBody.Mass = 70f;
+        var ragBox = ragdoll.AddComponent<BoxCollider>();
+        ragBox.Size = new Vector3(0.5f, 0.9f, 0.5f);
+        ragBox.Center = new Vector3(0f, 1.3f, -0.15f);
+        ragdoll.AddComponent<RagdollController>();
+        ragdoll.AddComponent<PinWhileKinematic>();
+        ragdoll.SetActive(false);
+
+        var tag = runtime.CreateObject("NameTag", body.Transform);
+        tag.Transform.LocalPosition = new Vector3(0f, NamePlateHeight, 0f);
+        var image = tag.AddComponent<Image>();
+        tag.AddComponent<NamePlate>().Tag = image;
+
+        var rider = body.AddComponent<AiBikeController>();
+        rider.cycle = cycle;
+        rider.dummyPlayer = dummy;
+        rider.ragdoll = ragdoll;
+        rider.nameSprite = image;
+        rider.aiBody1 = jersey;
+        rider.aiBody2 = helmet;
+        rider.aiMats = [.. TeamColours.Select(RiderMaterials.Team)];
+    }
+}

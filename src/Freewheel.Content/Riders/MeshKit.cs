@@ -1,0 +1,110 @@
+using System.Numerics;
+using Freewheel.Engine.Mathematics;
+using Freewheel.Engine.Rendering;
+
+namespace Freewheel.Content.Riders;
+
+/// <summary>Small low-poly building blocks for the riders and bicycles: tubes between points, rings, placed boxes and balls.</summary>
+internal static class MeshKit
+{
+    /// <summary>An open tube (no caps: its ends hide inside joints) from <paramref name="a"/> to <paramref name="b"/>.</summary>
+    public static void Tube(MeshBuilder b, Vector3 a, Vector3 c, float radius, Color32 color, int sides = 5, float endRadius = -1f)
+    {
+        var axis = c - a;
+        var length = axis.Length();
+        if (length < 1e-5f)
+        {
+            return;
+        }
+
+        var dir = axis / length;
+        var side = MathF.Abs(dir.Y) < 0.95f ? Vector3.Normalize(Vector3.Cross(dir, Vector3.UnitY)) : Vector3.UnitX;
+        var up = Vector3.Cross(side, dir);
+        var r1 = endRadius < 0f ? radius : endRadius;
+        var first = b.VertexCount;
+        for (var s = 0; s <= sides; s++)
+        {
+            var phi = MathF.Tau * s / sides;
+            var n = (side * MathF.Cos(phi)) + (up * MathF.Sin(phi));
+            b.AddVertex(a + (n * radius), n, new Vector2((float)s / sides, 0f), color);
+            b.AddVertex(c + (n * r1), n, new Vector2((float)s / sides, 1f), color);
+        }
+
+        for (var s = 0; s < sides; s++)
+        {
+            var i = first + (s * 2);
+            b.AddQuad(i, i + 2, i + 3, i + 1);
+        }
+    }
+
+    /// <summary>A torus around the x axis (a tyre or a rim) centred on <paramref name="centre"/>.</summary>
+    public static void Ring(MeshBuilder b, Vector3 centre, float radius, float thickness, Color32 color, int segments = 14, int sides = 5)
+    {
+        var first = b.VertexCount;
+        for (var k = 0; k <= segments; k++)
+        {
+            var theta = MathF.Tau * k / segments;
+            var radial = new Vector3(0f, MathF.Sin(theta), MathF.Cos(theta));
+            for (var s = 0; s <= sides; s++)
+            {
+                var phi = MathF.Tau * s / sides;
+                var n = (radial * MathF.Cos(phi)) + (Vector3.UnitX * MathF.Sin(phi));
+                b.AddVertex(centre + (radial * radius) + (n * thickness), n, new Vector2((float)k / segments, (float)s / sides), color);
+            }
+        }
+
+        var row = sides + 1;
+        for (var k = 0; k < segments; k++)
+        {
+            for (var s = 0; s < sides; s++)
+            {
+                var i = first + (k * row) + s;
+                b.AddQuad(i, i + row, i + row + 1, i + 1);
+            }
+        }
+    }
+
+    /// <summary>A box of <paramref name="size"/> centred on <paramref name="centre"/>, turned by <paramref name="rotation"/>.</summary>
+    public static void Box(MeshBuilder b, Vector3 centre, Vector3 size, Color32 color, Quaternion? rotation = null)
+    {
+        var m = Matrix4x4.CreateFromQuaternion(rotation ?? Quaternion.Identity) * Matrix4x4.CreateTranslation(centre);
+        b.AddMesh(Primitives.Box(size), m, color);
+    }
+
+    /// <summary>A box stretched between two points (a flat limb or a plank).</summary>
+    public static void Beam(MeshBuilder b, Vector3 a, Vector3 c, float width, float depth, Color32 color)
+    {
+        var axis = c - a;
+        var length = axis.Length();
+        if (length < 1e-5f)
+        {
+            return;
+        }
+
+        var rotation = VectorMath.FromToRotation(Vector3.UnitY, axis / length);
+        Box(b, (a + c) * 0.5f, new Vector3(width, length, depth), color, rotation);
+    }
+
+    /// <summary>A low-poly ball, optionally squashed by <paramref name="scale"/>.</summary>
+    public static void Ball(MeshBuilder b, Vector3 centre, float radius, Color32 color, Vector3? scale = null, int segments = 8, int rings = 6)
+    {
+        var m = Matrix4x4.CreateScale(scale ?? Vector3.One) * Matrix4x4.CreateTranslation(centre);
+        b.AddMesh(Primitives.Sphere(radius, segments, rings), m, color);
+    }
+
+    /// <summary>
+    /// The middle joint of a two-bone limb (knee, elbow) from its root to its end, bent toward
+    /// <paramref name="bend"/>; a limb too short to reach is drawn straight.
+    /// </summary>
+    public static Vector3 Joint(Vector3 root, Vector3 end, float upper, float lower, Vector3 bend)
+    {
+        var reach = end - root;
+        var d = Math.Clamp(reach.Length(), 1e-4f, upper + lower - 1e-4f);
+        var dir = Vector3.Normalize(reach);
+        var along = ((upper * upper) - (lower * lower) + (d * d)) / (2f * d);
+        var height = MathF.Sqrt(MathF.Max(0f, (upper * upper) - (along * along)));
+        var perpendicular = bend - (dir * Vector3.Dot(bend, dir));
+        perpendicular = perpendicular.LengthSquared() > 1e-8f ? Vector3.Normalize(perpendicular) : Vector3.UnitY;
+        return root + (dir * along) + (perpendicular * height);
+    }
+}

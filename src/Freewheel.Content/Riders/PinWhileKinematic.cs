@@ -1,0 +1,36 @@
+using System.Numerics;
+using Freewheel.Engine.Objects;
+using Freewheel.Engine.Physics;
+
+namespace Freewheel.Content.Riders;
+
+/// <summary>
+/// Holds a part that has its own body (the bicycle model, the ragdoll) at its place on the rider
+/// while that body is kinematic: a kinematic child of a moving dynamic body otherwise drifts back
+/// along the path by the physics' write-back. Once released (a crash, a knock-off) it is left to
+/// the physics.
+/// </summary>
+public sealed class PinWhileKinematic : Component
+{
+    private Rigidbody? _body;
+    private Vector3 _position;
+    private Quaternion _rotation;
+
+    /// <summary>Created: remembers the local pose the template gave it.</summary>
+    protected override void Awake()
+    {
+        _body = GameObject.GetComponent<Rigidbody>();
+        _position = Transform.LocalPosition;
+        _rotation = Transform.LocalRotation;
+    }
+
+    /// <summary>Late update, before drawing: back to its place while kinematic.</summary>
+    protected override void LateUpdate()
+    {
+        if (_body is { IsKinematic: true } && (Transform.LocalPosition != _position || Transform.LocalRotation != _rotation))
+        {
+            Transform.LocalPosition = _position;
+            Transform.LocalRotation = _rotation;
+        }
+    }
+}

@@ -1,0 +1,201 @@
+using System.Numerics;
+using Freewheel.Content.Race;
+using Freewheel.Engine.Audio;
+using Freewheel.Engine.Mathematics;
+using Freewheel.Engine.Motion;
+using Freewheel.Engine.Objects;
+using Freewheel.Engine.Physics;
+using Freewheel.Engine.Rendering;
+using Freewheel.Game.Race;
+
+namespace Freewheel.Content.Riders;
+
+/// <summary>
+/// The player's bicycle templates, one per bicycle number: 0 (owned from the start), 1 to 13
+/// (the garage's) and 14 to 17 (the boss bicycles). Each carries everything the race reads: the
+/// "Player" tag, a kinematic body until the start, the character motor and its input, ground
+/// snap and tilt, the ranking marker, the cameras, the rider models, the effects and the sounds.
+/// </summary>
+public static class PlayerBicycles
+{
+    /// <summary>Bicycles 0 to 13.</summary>
+    public const int GarageCount = 14;
+
+    /// <summary>Bicycles 14 to 17.</summary>
+    public const int BossCount = 4;
+
+    /// <summary>Every bicycle number.</summary>
+    public const int Count = GarageCount + BossCount;
+
+    /// <summary>The collider's size: the bicycle and its rider.</summary>
+    public static readonly Vector3 ColliderSize = new(0.6f, 1.4f, 1.7f);
+
+    /// <summary>The race camera's place behind and above the bicycle.</summary>
+    public static readonly Vector3 ChaseOffset = new(0f, 2.4f, -5.4f);
+
+    /// <summary>Degrees the race camera looks down.</summary>
+    public const float ChasePitch = 11f;
+
+    /// <summary>The scheme of a bicycle number.</summary>
+    public static RiderLook LookOf(int number)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(number);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(number, Count);
+        if (number >= GarageCount)
+        {
+            return RiderLook.BossSchemes[number - GarageCount];
+        }
+
+        var look = RiderLook.Schemes[number % RiderLook.Schemes.Length];
+
+        // The second round of garage bicycles swaps frame and accent, so no two numbers look alike.
+        return number < RiderLook.Schemes.Length ? look : look with { Name = look.Name + " Duo", Frame = look.Accent, Accent = look.Frame, Jersey = look.Accent };
+    }
+
+    /// <summary>All the templates, indexed by bicycle number.</summary>
+    public static ObjectTemplate[] CreateAll(BicycleSounds? sounds = null)
+    {
+        var all = new ObjectTemplate[Count];
+        for (var i = 0; i < Count; i++)
+        {
+            all[i] = Create(i, sounds);
+        }
+
+        return all;
+    }
+
+    /// <summary>The template of one bicycle number.</summary>
+    public static ObjectTemplate Create(int number, BicycleSounds? sounds = null)
+    {
+        var look = LookOf(number);
+        return new ObjectTemplate("Bicycle" + number.ToString(System.Globalization.CultureInfo.InvariantCulture), root => Build(root, look, sounds ?? new BicycleSounds()));
+    }
+
+    private static void Build(GameObject root, RiderLook look, BicycleSounds sounds)
+    {
+        var runtime = root.Runtime;
+        var ground = LayerMask.FromLayers(RaceLayers.Ground);
+        root.Tag = "Player";
+        root.Layer = RaceLayers.Player;
+        var rb = root.AddComponent<Rigidbody>();
+        rb.IsKinematic = true;
+        rb.Mass = 80f;
+        rb.Constraints = RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationZ;
+        rb.ContinuousCollision = true;
+        var box = root.AddComponent<BoxCollider>();
+        box.Size = ColliderSize;
+        box.Center = new Vector3(0f, ColliderSize.Y * 0.5f, 0f);
+        var wind = root.AddComponent<AudioSource>();
+        wind.Clip = sounds.Wind;
+        wind.Loop = true;
+        wind.PlayOnAwake = sounds.Wind is not null;
+        wind.Mute = true;
+
+        var snap = root.AddComponent<PlaceToGround>();
+        snap.InUpdate = true;
+        snap.m_layersToConsiderGround = ground;
+        snap.Y_Offset = 0.02f;
+        snap.Enabled = false;
+        var motor = root.AddComponent<ThirdPersonMotor>();
+        motor.GroundLayers = ground;
+        motor.GroundCheckDistance = 0.45f;
+        motor.GroundSnap = snap;
+        motor.SpeedEasing = 7f;
+        motor.AirSpeed = 7f;
+        root.AddComponent<ThirdPersonInput>();
+        root.AddComponent<RacePositionMarker>();
+        var rc = root.AddComponent<RotationController>();
+        rc.rotationSpeed = 6f;
+        rc.groundLayer = ground;
+        rc.Enabled = false;
+
+        GameObject Part(string name, bool active, Vector3 at = default)
+        {
+            var go = runtime.CreateObject(name, root.Transform);
+            go.Layer = RaceLayers.Player;
+            go.Transform.LocalPosition = at;
+            go.SetActive(active);
+            return go;
+        }
+
+        // The model: its own body and collider take over when the rider crashes.
+        var cycle = Part("Cycle", true);
+        var cycleBody = cycle.AddComponent<Rigidbody>();
+        cycleBody.IsKinematic = true;
+        cycleBody.Mass = 12f;
+        var cycleBox = cycle.AddComponent<BoxCollider>();
+        cycleBox.Size = new Vector3(0.25f, 0.9f, 1.7f);
+        cycleBox.Center = new Vector3(0f, 0.5f, 0f);
+        cycleBox.Enabled = false;
+        cycle.AddComponent<PinWhileKinematic>();
+        var rolling = cycle.AddComponent<AudioSource>();
+        rolling.Clip = sounds.Rolling;
+        rolling.Loop = true;
+        rolling.PlayOnAwake = sounds.Rolling is not null;
+        rolling.Mute = true;
+        var (front, rear) = RiderParts.Bicycle(cycle, look);
+        var fw = front.AddComponent<AutoMoveAndRotate>();
+        fw.RotateDegreesPerSecond = new Vector3(1440f, 0f, 0f);
+        fw.Enabled = false;
+        rear.AddComponent<WheelSpin>().Front = fw;
+
+        var team = RiderMaterials.Team(look.Jersey);
+        var character = Part("Character", true);
+        RiderParts.Rider(character, RiderPose.Upright, team);
+        var hands = Part("Hands", false);
+        RiderParts.Rider(hands, RiderPose.Racing, team);
+
+        var ragdoll = Part("Ragdoll", false);
+        RiderParts.Rider(ragdoll, RiderPose.Upright, team);
+        var ragdollBody = ragdoll.AddComponent<Rigidbody>();
+        ragdollBody.IsKinematic = true;
+        ragdollBody.Mass = 70f;
+        var ragdollBox = ragdoll.AddComponent<BoxCollider>();
+        ragdollBox.Size = new Vector3(0.5f, 0.9f, 0.5f);
+        ragdollBox.Center = new Vector3(0f, 1.3f, -0.15f);
+        ragdoll.AddComponent<RagdollController>();
+        ragdoll.AddComponent<PinWhileKinematic>();
+
+        var lookTarget = Part("LookTarget", true, new Vector3(0f, 1.45f, 0.2f));
+        var mainCamera = Part("MainCamera", false, ChaseOffset);
+        mainCamera.Transform.LocalRotation = EulerAngles.ToQuaternion(new Vector3(ChasePitch, 0f, 0f));
+        mainCamera.AddComponent<Camera>().Far = 600f;
+        var startCamera = Part("StartCamera", true, new Vector3(3.6f, 2.3f, 5f));
+        startCamera.AddComponent<Camera>().Far = 600f;
+        startCamera.AddComponent<AutoMoveAndRotate>().MoveUnitsPerSecond = new Vector3(-0.8f, 0f, 0f);
+        var look2 = startCamera.AddComponent<LookAtConstraint>();
+        look2.AddSource(new ConstraintSource(lookTarget.Transform, 1f));
+        startCamera.Transform.LookAt(lookTarget.Transform.Position);
+
+        var streaks = Part("SpeedStreaks", false, new Vector3(0f, 1.6f, 5f));
+        streaks.AddComponent<ParticleEmitter>().ApplyStyle(ParticleStyle.SpeedStreaks);
+        var confetti = Part("Confetti", false, new Vector3(0f, 1.8f, 1.5f));
+        confetti.AddComponent<ParticleEmitter>().ApplyStyle(ParticleStyle.Confetti);
+        var arrow = Part("Arrow", false, new Vector3(0f, 0.35f, 3.2f));
+        RiderParts.Draw(arrow, "Chevron", RaceMarks.Arrow, RiderMaterials.Painted);
+        // On the racing rider's helmet: the ranking shows it only while the race runs.
+        var crown = runtime.CreateObject("Crown", hands.Transform);
+        crown.Layer = RaceLayers.Player;
+        crown.Transform.LocalPosition = new Vector3(0f, 1.75f, 0.12f);
+        crown.SetActive(false);
+        RiderParts.Draw(crown, "Gold", RaceMarks.Crown, RiderMaterials.Painted);
+
+        var bike = root.AddComponent<BikeController>();
+        bike.mainCamera = mainCamera;
+        bike.startCamera = startCamera;
+        bike.character = character;
+        bike.hands = hands;
+        bike.ragdoll = ragdoll;
+        bike.ragdollRoot = ragdoll;
+        bike.cycle = cycle;
+        bike.arrow = arrow;
+        bike.crown = crown;
+        bike.NitroFx = streaks;
+        bike.confettiFx = confetti;
+        bike.rc = rc;
+        bike.FW = fw;
+        bike.PlaceBikeToGround = snap;
+        bike.cycleAirSound_Volume = 0.5f;
+        bike.cycleGroundSound_Volume = 0.7f;
+    }
+}

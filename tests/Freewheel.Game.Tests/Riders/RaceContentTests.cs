@@ -1,0 +1,206 @@
+using Freewheel.Content.Race;
+using Freewheel.Content.Riders;
+using Freewheel.Engine.Audio;
+using Freewheel.Engine.Motion;
+using Freewheel.Engine.Objects;
+using Freewheel.Engine.Physics;
+using Freewheel.Engine.Rendering;
+using Freewheel.Game.Core;
+using Freewheel.Game.Race;
+
+namespace Freewheel.Game.Tests.Riders;
+
+/// <summary>The generated race content: the templates carry what the race reads, and a race on the test track runs from the menu to the level end.</summary>
+public class RaceContentTests
+{
+    [Fact]
+    public void Every_bicycle_template_carries_what_the_race_reads_and_draws_in_a_modest_budget()
+    {
+        var race = RaceWorld.AtTheMenu();
+        var level = LevelManager.instance!;
+        Assert.Equal(PlayerBicycles.Count, level.playerBicycles.Length);
+        var frames = new HashSet<MeshData>();
+        for (var n = 0; n < level.playerBicycles.Length; n++)
+        {
+            var go = race.World.Runtime.Instantiate(level.playerBicycles[n], new System.Numerics.Vector3(0f, 500f + n, 0f), System.Numerics.Quaternion.Identity);
+            var bike = go.GetComponent<BikeController>()!;
+            Assert.Equal("Player", go.Tag);
+            Assert.Equal(BikeController.IgnoreRaycastLayer, go.Layer);
+            Assert.True(go.GetComponent<Rigidbody>()!.IsKinematic);
+            Assert.NotNull(go.GetComponent<BoxCollider>());
+            Assert.NotNull(go.GetComponent<ThirdPersonInput>());
+            Assert.Same(bike.PlaceBikeToGround, go.GetComponent<ThirdPersonMotor>()!.GroundSnap);
+            Assert.NotNull(go.GetComponent<RacePositionMarker>());
+            Assert.False(bike.rc!.Enabled);
+            Assert.False(bike.rc.groundLayer.Contains(BikeController.IgnoreRaycastLayer));
+            Assert.False(bike.FW!.Enabled);
+            Assert.Same(go.GetComponent<AudioSource>(), bike.cycleAirSound);
+            Assert.NotNull(bike.cycleGroundSound);
+            Assert.True(bike.cycle!.GetComponent<Rigidbody>()!.IsKinematic);
+            Assert.False(bike.cycle.GetComponent<BoxCollider>()!.Enabled);
+            Assert.NotNull(bike.mainCamera!.GetComponent<Camera>());
+            Assert.NotNull(bike.startCamera!.GetComponent<AutoMoveAndRotate>());
+            Assert.NotNull(go.GetComponentInChildren<LookAtConstraint>(includeInactive: true));
+            Assert.NotNull(bike.ragdoll!.GetComponent<RagdollController>());
+            Assert.Equal(ParticleStyle.SpeedStreaks, bike.NitroFx!.GetComponent<ParticleEmitter>()!.Style);
+            Assert.All(new[] { bike.hands, bike.arrow, bike.crown, bike.NitroFx, bike.confettiFx, bike.mainCamera, bike.ragdoll }, part => Assert.False(part!.ActiveSelf));
+            Assert.True(bike.character!.ActiveSelf);
+            Assert.All(new[] { bike.character, bike.hands }, rider => Assert.Equal(3, Renderers(rider!).Count(r => r.Transform.Parent == rider!.Transform)));
+
+            // A lit low-poly bicycle with its rider: a few thousand triangles at most.
+            var shown = Renderers(go).Where(r => r.GameObject.ActiveInHierarchy).ToList();
+            Assert.InRange(shown.Sum(r => r.Mesh!.TriangleCount), 600, 3000);
+            Assert.All(shown, r => Assert.False(r.Material!.Unlit));
+            frames.Add(Renderers(bike.cycle).First(r => r.GameObject.Name == "Frame").Mesh!);
+        }
+
+        // Every bicycle number has its own paint.
+        Assert.Equal(PlayerBicycles.Count, frames.Count);
+    }
+
+    [Fact]
+    public void The_bicycle_waits_on_the_road_at_the_start_of_the_short_run_and_the_riders_around_it()
+    {
+        var race = RaceWorld.AtTheMenu(level: 1);
+        var start = race.Bike.Transform.Position;
+        race.World.Host.RunFrames(120);
+
+        Assert.InRange(RaceWorld.HeightOverGround(race.Bike), -0.05f, 0.1f);
+        Assert.True(System.Numerics.Vector3.Distance(start, race.Bike.Transform.Position) < 0.2f, "the waiting bicycle moved");
+        Assert.InRange(race.Bike.Transform.Position.Z, (TestTrack.Length / 2f) - 1f, (TestTrack.Length / 2f) + 1f);
+
+        // Level 1 races half of the twelve riders, each on a half path, with a name plate.
+        var riders = RacePositionManager.instance!.aiTransforms.Where(r => r.IsAlive() && !r.IsOut).ToList();
+        Assert.Equal(6, riders.Count);
+        Assert.All(riders, r => Assert.Contains(r._follower!.Path!, AiMainBrain.instance!.halfPaths));
+        Assert.All(riders, r => Assert.Contains(r.nameSprite!.Sprite!, race.Hub.aiNames));
+        Assert.All(riders, r => Assert.True(r.GameObject.GetComponentInChildren<NamePlate>()!.GameObject.GetComponent<MeshRenderer>()!.Enabled));
+        Assert.All(riders, r => Assert.InRange(r.Transform.Position.Z, start.Z - 5f, start.Z + 40f));
+    }
+
+    [Fact]
+    public void The_autopilot_rides_the_whole_road_to_the_finish_jump_a_plate_and_the_level_end()
+    {
+        var race = RaceWorld.AtTheMenu(level: 4);
+        var bike = race.Bike;
+        var progress = race.Hub.gameplayPanel!.GetComponentInChildren<LevelProgressController>(includeInactive: true)!;
+        var script = race.Autopilot();
+        Assert.True(race.World.Host.RunUntil(() => bike.gameStarted, 60), "the start button did not start the race");
+        Assert.True(progress.ProgressSlider!.Value < 0.05f);
+
+        var track = bike.GameObject.Runtime.FindObjectOfType<RoadAutopilot>()!.Track!;
+        var worstOffset = 0f;
+        var lastProgress = 0f;
+        var frames = 0;
+        while (!bike.finishTrigger && frames < 60 * 60)
+        {
+            race.World.Host.RunFrames(10);
+            frames += 10;
+            var p = bike.Transform.Position;
+            var centre = track.ClosestOnCentre(p, out _);
+            worstOffset = MathF.Max(worstOffset, MathF.Abs(p.X - centre.X));
+            Assert.InRange(RaceWorld.HeightOverGround(bike), -0.2f, 0.5f);
+            Assert.True(progress.ProgressSlider.Value >= lastProgress - 0.01f, "the progress bar went back");
+            lastProgress = progress.ProgressSlider.Value;
+        }
+
+        Assert.True(bike.finishTrigger, "the bicycle never reached the finish line");
+        Assert.InRange(frames / 60f, 20f, 45f);
+        Assert.True(worstOffset < (TestTrack.RoadWidth / 2f) - 1f, $"the bot left the road by {worstOffset} m");
+        Assert.True(bike.Throttle > 0.9f, "the held accelerator did not pedal");
+        Assert.True(progress.ProgressSlider.Value > 0.97f);
+        Assert.Equal(0, script.PendingClicks);
+
+        // Off the ramp, onto a plate, and the level ends: the hub raises the saved level.
+        Assert.True(race.World.Host.RunUntil(() => PrefsManager.CurrentLevel == 5, 60 * 12), "the level never ended");
+        Assert.True(bike.finishOnce, "the bicycle landed on no multiplier plate");
+        Assert.Equal(1f, progress.ProgressSlider.Value);
+        Assert.True(bike.levelCompleteCalled);
+        Assert.True(bike.character!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Riders_ride_their_lanes_on_the_road_and_the_ranking_shows_the_players_place()
+    {
+        var race = RaceWorld.AtTheMenu(level: 4);
+        var ranking = RacePositionManager.instance!;
+        var riders = ranking.aiTransforms.ToList();
+        Assert.Equal(12, riders.Count);
+        var before = riders.Select(r => r._follower!.Percent).ToList();
+        race.Hub.StartGame();
+        race.World.Host.RunFrames(300);
+
+        var track = race.Bike.GameObject.Runtime.FindObjectOfType<RoadAutopilot>()!.Track!;
+        for (var i = 0; i < riders.Count; i++)
+        {
+            var rider = riders[i];
+            Assert.True(rider._follower!.Percent > before[i], $"rider {i} did not move along its path");
+            Assert.Contains(rider._follower.Path!, AiMainBrain.instance!.allPaths);
+            var p = rider.Transform.Position;
+            var centre = track.ClosestOnCentre(p, out _);
+            Assert.True(MathF.Abs(p.X - centre.X) < TestTrack.RoadWidth / 2f, $"rider {i} is off the road at {p}");
+            Assert.InRange(p.Y - centre.Y, -0.1f, 0.6f);
+        }
+
+        var playerZ = race.Bike.Transform.Position.Z;
+        var ahead = ranking.allRacers.Count(t => t.Position.Z > playerZ);
+        Assert.Equal(ahead + 1, ranking.playerPosition);
+        Assert.Equal(ranking.playerPosition + RacePositionManager.OrdinalSuffix(ranking.playerPosition), ranking.positionText!.Value);
+        Assert.Equal(1, ranking.posIcons.Count(icon => icon.ActiveSelf));
+        Assert.Equal(ranking.playerPosition == 1, race.Bike.crown!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_menu_camera_drifts_round_the_bicycle_and_the_hubs_glide_lands_it_on_the_chase_camera()
+    {
+        var race = RaceWorld.AtTheMenu(level: 4);
+        var bike = race.Bike;
+        var start = bike.startCamera!.Transform;
+        var chase = bike.mainCamera!.Transform;
+        var from = start.LocalPosition;
+        race.World.Host.RunFrames(60);
+        Assert.True(System.Numerics.Vector3.Distance(from, start.LocalPosition) > 0.5f, "the menu camera stood still");
+        Assert.InRange(System.Numerics.Vector3.Distance(start.Position, bike.Transform.Position), 4f, 9f);
+        Assert.True(System.Numerics.Vector3.Dot(start.Forward, System.Numerics.Vector3.Normalize(bike.Transform.Position - start.Position)) > 0.9f, "the menu camera does not look at the bicycle");
+
+        race.Hub.StartCoroutine(race.Hub.StartCameraDelay());
+        race.World.Host.RunFrames(100);
+        Assert.True(System.Numerics.Vector3.Distance(start.Position, chase.Position) < 0.05f, "the glide did not reach the chase camera");
+        Assert.False(bike.gameStarted);
+        race.World.Host.RunFrames(30);
+        Assert.True(bike.gameStarted);
+        Assert.True(bike.mainCamera.ActiveSelf);
+        Assert.Same(bike.mainCamera.GetComponent<Camera>(), race.World.Runtime.Rendering.ActiveCamera);
+    }
+
+    [Fact]
+    public void A_knocked_rider_falls_as_a_ragdoll_in_its_own_colours_and_its_bicycle_lands_on_the_road()
+    {
+        var race = RaceWorld.AtTheMenu(level: 4);
+        race.Hub.StartGame();
+        race.World.Host.RunFrames(30);
+        var rider = RacePositionManager.instance!.aiTransforms[0];
+        var jersey = rider.aiBody1!.Material;
+        rider.Die();
+        race.World.Host.RunFrames(45);
+
+        Assert.True(rider.ragdoll!.ActiveSelf);
+        Assert.False(rider.dummyPlayer!.ActiveSelf);
+        Assert.All(Renderers(rider.ragdoll).Where(r => r.GameObject.Name is "Jersey" or "Helmet"), r => Assert.Same(jersey, r.Material));
+        Assert.False(rider.cycle!.GetComponent<Rigidbody>()!.IsKinematic);
+
+        // The tumbling bicycle comes to rest on the road, not under it.
+        var cycle = rider.cycle.Transform.Position;
+        var ground = race.World.Runtime.Physics.Raycast(cycle + new System.Numerics.Vector3(0f, 5f, 0f), -System.Numerics.Vector3.UnitY, out var hit, 50f, LayerMask.FromLayers(RaceLayers.Ground));
+        Assert.True(ground, "nothing under the knocked rider's bicycle");
+        Assert.True(cycle.Y > hit.Point.Y - 0.3f, $"the bicycle sank to {cycle.Y} under the road at {hit.Point.Y}");
+        Assert.Equal(1, race.Hub.enemyDiedCount);
+    }
+
+    private static List<MeshRenderer> Renderers(GameObject go)
+    {
+        var list = new List<MeshRenderer>();
+        go.GetComponentsInChildren(list, includeInactive: true);
+        return list;
+    }
+}

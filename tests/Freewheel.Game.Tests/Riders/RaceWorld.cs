@@ -1,0 +1,65 @@
+using System.Numerics;
+using Freewheel.Content.Race;
+using Freewheel.Engine.Input;
+using Freewheel.Engine.Physics;
+using Freewheel.Engine.Store;
+using Freewheel.Game.Core;
+using Freewheel.Game.Race;
+using Freewheel.Game.Tests.Fixtures;
+using Freewheel.Game.Ui;
+
+namespace Freewheel.Game.Tests.Riders;
+
+/// <summary>The real game launched to the menu of a level, with the race built on the test track.</summary>
+internal sealed class RaceWorld
+{
+    private RaceWorld(GameWorld world) => World = world;
+
+    public GameWorld World { get; }
+
+    public BikeController Bike => BikeController.instance!;
+
+    public UiCanvas Hub => UiCanvas.instance!;
+
+    /// <summary>Launches with the saved level and bicycle, and runs until the menu stands over the start line.</summary>
+    public static RaceWorld AtTheMenu(int level = 1, int bike = 0)
+    {
+        var store = new KeyValueStore();
+        var world = new GameWorld(store);
+        PrefsManager.CurrentLevel = level;
+        PrefsManager.CurrentBike = bike;
+        world.Launch();
+        Assert.True(world.Host.RunUntil(() => world.SceneName != "Startup" && BikeController.instance is not null && UiCanvas.instance is not null, 900), "the level never showed its bicycle");
+        world.Host.RunFrames(30);
+        return new RaceWorld(world);
+    }
+
+    /// <summary>Height of the bicycle's pivot over the ground straight below it (infinity when nothing is below).</summary>
+    public static float HeightOverGround(BikeController bike)
+    {
+        var physics = bike.GameObject.Runtime.Physics;
+        return physics.Raycast(bike.Transform.Position + new Vector3(0f, 1f, 0f), -Vector3.UnitY, out var hit, 50f, LayerMask.FromLayers(RaceLayers.Ground))
+            ? hit.Distance - 1f
+            : float.PositiveInfinity;
+    }
+
+    /// <summary>The autopilot: clicks the menu's start button, then holds the accelerator.</summary>
+    public ScriptedInput Autopilot()
+    {
+        var script = new ScriptedInput(new IdleWindow(), World.Runtime.Ui.Layout, ["StartButton"]) { AccelerateAfterClicks = true, SettleFrames = 2 };
+        World.Runtime.InputSource = script;
+        return script;
+    }
+
+    /// <summary>A 1280×720 window whose pointer rests, polled every frame as the desktop's is.</summary>
+    private sealed class IdleWindow : IInputSource
+    {
+        public void Poll(InputState state)
+        {
+            state.WindowSize = new Vector2(1280f, 720f);
+            state.SetPointer(new Vector2(640f, 400f), held: false);
+            state.AccelerateHeld = false;
+            state.SteerAxis = 0f;
+        }
+    }
+}
