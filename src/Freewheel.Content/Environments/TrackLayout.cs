@@ -255,7 +255,7 @@ public sealed class TrackLayout
             var t = (distance - (b.Distance - (b.Length * 0.5f))) / b.Length;
             if (t is > 0f and < 1f)
             {
-                return BumpLift + (b.Height * BumpShape(t));
+                return (BumpLift * LiftRamp(Math.Min(t, 1f - t))) + (b.Height * BumpShape(t));
             }
         }
 
@@ -266,8 +266,12 @@ public sealed class TrackLayout
     public float RampHeightAt(float distance)
     {
         var t = (distance - RampStartDistance) / RampLength;
-        return t is >= 0f and <= 1f ? BumpLift + (RampHeight * RampShape(t)) : 0f;
+        return t is >= 0f and <= 1f ? (BumpLift * LiftRamp(t)) + (RampHeight * RampShape(t)) : 0f;
     }
+
+    // The lift grows from nothing over the first few per cent of a bump or the ramp: a step at its
+    // foot, however small, would stop a bicycle's flat-bottomed body dead.
+    private static float LiftRamp(float fromEnd) => Math.Clamp(fromEnd * 20f, 0f, 1f);
 
     /// <summary>The bumps and the ramp sit this far above the road so their ends never flicker against it.</summary>
     public const float BumpLift = 0.03f;

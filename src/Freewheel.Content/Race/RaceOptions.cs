@@ -38,6 +38,9 @@ public sealed record RaceOptions
     /// <summary>The bicycles' wind and rolling loops; silent until the sound bank provides them.</summary>
     public BicycleSounds Sounds { get; init; } = new();
 
+    /// <summary>The level's sky, which the bicycle's cameras clear to; their default when null.</summary>
+    public System.Numerics.Vector4? SkyColor { get; init; }
+
     /// <summary>Names lettered on the riders' plates.</summary>
     public IReadOnlyList<string> RiderNames { get; init; } =
         ["ANA", "BRUNO", "CLEO", "DARIO", "ELLA", "FINN", "GRETA", "HUGO", "IRIS", "JONAS", "KAI", "LUNA", "MILO", "NORA"];

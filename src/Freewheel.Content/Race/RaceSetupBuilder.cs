@@ -63,7 +63,7 @@ public static class RaceSetupBuilder
         level.metaPlayerGravity = options.MetaPlayerGravity;
         level.rainFx = options.Rain;
         level.snowFx = options.Snow;
-        level.playerBicycles = PlayerBicycles.CreateAll(options.Sounds);
+        level.playerBicycles = PlayerBicycles.CreateAll(options.Sounds, options.SkyColor);
         level.GameAnalytics = hub.Hub.GameAnalytics;
 
         var checkPoints = BuildCheckPoints(ctx, root, track);

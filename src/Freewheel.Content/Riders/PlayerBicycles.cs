@@ -53,25 +53,28 @@ public static class PlayerBicycles
     }
 
     /// <summary>All the templates, indexed by bicycle number.</summary>
-    public static ObjectTemplate[] CreateAll(BicycleSounds? sounds = null)
+    public static ObjectTemplate[] CreateAll(BicycleSounds? sounds = null, Vector4? skyColor = null)
     {
         var all = new ObjectTemplate[Count];
         for (var i = 0; i < Count; i++)
         {
-            all[i] = Create(i, sounds);
+            all[i] = Create(i, sounds, skyColor);
         }
 
         return all;
     }
 
     /// <summary>The template of one bicycle number.</summary>
-    public static ObjectTemplate Create(int number, BicycleSounds? sounds = null)
+    /// <param name="number">The bicycle number.</param>
+    /// <param name="sounds">The wind and rolling loops.</param>
+    /// <param name="skyColor">What the bicycle's cameras clear to: the level's sky.</param>
+    public static ObjectTemplate Create(int number, BicycleSounds? sounds = null, Vector4? skyColor = null)
     {
         var look = LookOf(number);
-        return new ObjectTemplate("Bicycle" + number.ToString(System.Globalization.CultureInfo.InvariantCulture), root => Build(root, look, sounds ?? new BicycleSounds()));
+        return new ObjectTemplate("Bicycle" + number.ToString(System.Globalization.CultureInfo.InvariantCulture), root => Build(root, look, sounds ?? new BicycleSounds(), skyColor));
     }
 
-    private static void Build(GameObject root, RiderLook look, BicycleSounds sounds)
+    private static void Build(GameObject root, RiderLook look, BicycleSounds sounds, Vector4? skyColor)
     {
         var runtime = root.Runtime;
         var ground = LayerMask.FromLayers(RaceLayers.Ground);
@@ -159,9 +162,16 @@ public static class PlayerBicycles
         var lookTarget = Part("LookTarget", true, new Vector3(0f, 1.45f, 0.2f));
         var mainCamera = Part("MainCamera", false, ChaseOffset);
         mainCamera.Transform.LocalRotation = EulerAngles.ToQuaternion(new Vector3(ChasePitch, 0f, 0f));
-        mainCamera.AddComponent<Camera>().Far = 600f;
+        var chase = mainCamera.AddComponent<Camera>();
+        chase.Far = 600f;
         var startCamera = Part("StartCamera", true, new Vector3(3.6f, 2.3f, 5f));
-        startCamera.AddComponent<Camera>().Far = 600f;
+        var orbit = startCamera.AddComponent<Camera>();
+        orbit.Far = 600f;
+        if (skyColor is { } sky)
+        {
+            chase.ClearColor = sky;
+            orbit.ClearColor = sky;
+        }
         startCamera.AddComponent<AutoMoveAndRotate>().MoveUnitsPerSecond = new Vector3(-0.8f, 0f, 0f);
         var look2 = startCamera.AddComponent<LookAtConstraint>();
         look2.AddSource(new ConstraintSource(lookTarget.Transform, 1f));

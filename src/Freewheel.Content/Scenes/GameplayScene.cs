@@ -1,22 +1,37 @@
+using Freewheel.Content.Audio;
+using Freewheel.Content.Environments;
 using Freewheel.Content.Hub;
 using Freewheel.Content.Race;
+using Freewheel.Content.Riders;
 using Freewheel.Engine.Scenes;
 using Freewheel.Game.Core;
 
 namespace Freewheel.Content.Scenes;
 
-/// <summary>A gameplay level: its environment, the shared hub and the race on its track.</summary>
+/// <summary>A gameplay level: its environment, the shared hub and the race on the environment's road.</summary>
 public static class GameplayScene
 {
     public static SceneDefinition Definition(SceneType environment, Func<ContentServices> services)
-        => new((int)environment, environment.ToString(), ctx => Build(ctx, services()));
+        => new((int)environment, environment.ToString(), ctx => Build(ctx, environment, services()));
 
-    private static void Build(SceneBuildContext ctx, ContentServices services)
+    private static void Build(SceneBuildContext ctx, SceneType type, ContentServices services)
     {
+        var environment = EnvironmentBuilder.Build(ctx, type);
+        EnvironmentRace.Prepare(environment);
         var hub = HubBuilder.Build(ctx, services);
+        var sounds = SoundBank.Shared;
+        var track = EnvironmentRace.Describe(environment);
+        var race = RaceSetupBuilder.Build(ctx, hub, track, new RaceOptions
+        {
+            Rain = environment.Theme.RainFx,
+            Snow = environment.Theme.SnowFx,
+            Sounds = new BicycleSounds(sounds.WindLoop, sounds.RollingLoop),
+            SkyColor = environment.SkyColor,
+        });
 
-        // The generated test road stands in for the level's environment until that lands.
-        var track = TestTrack.Create(ctx);
-        RaceSetupBuilder.Build(ctx, hub, track);
+        // The environment's lanes steer round its obstacles.
+        race.Brain.allPaths = [.. environment.AllPaths];
+        race.Brain.halfPaths = [.. environment.HalfPaths];
+        race.Autopilot.Track = EnvironmentRace.BotLine(environment, track);
     }
 }

@@ -6,6 +6,7 @@ using Freewheel.Engine.Scenes;
 using Freewheel.Engine.Ui;
 using Freewheel.Game.Core;
 using Freewheel.Game.Fx;
+using Freewheel.Game.Race;
 using Freewheel.Game.Screens;
 using Freewheel.Game.Screens.Brindlook;
 using Freewheel.Game.Services;
@@ -38,6 +39,9 @@ public static class StartupScene
         companion.Companion = services.Companion;
         BuildSound(ctx);
         BuildFrameRateCounter(ctx);
+
+        // Runs before the first level is built, so the level set-up sees the device class.
+        ctx.CreateObject("LowEndDeviceChecker").AddComponent<LowEndDeviceChecker>().Device = services.Device.Info;
         Vibration.Device = services.Haptics;
         BuildSplashScreen(ctx, services);
     }

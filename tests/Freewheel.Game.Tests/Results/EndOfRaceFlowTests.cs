@@ -19,8 +19,11 @@ public sealed class EndOfRaceFlowTests
         var hub = UiCanvas.instance!;
         hub.multiplier = FinishMetaMultiplier.Multiplier.X2;
         var ranking = RacePositionManager.instance ?? world.Runtime.CreateObject("Ranking").AddComponent<RacePositionManager>();
-        ranking.playerPosition = 1;
         hub.StartGame();
+
+        // Past the finish line the ranking stands still: first place.
+        GameConstants.GameStarted = false;
+        ranking.playerPosition = 1;
 
         hub.ShowLevelComplete();
         world.Host.RunSeconds(2.9);

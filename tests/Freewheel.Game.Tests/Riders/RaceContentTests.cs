@@ -67,7 +67,8 @@ public class RaceContentTests
 
         Assert.InRange(RaceWorld.HeightOverGround(race.Bike), -0.05f, 0.1f);
         Assert.True(System.Numerics.Vector3.Distance(start, race.Bike.Transform.Position) < 0.2f, "the waiting bicycle moved");
-        Assert.InRange(race.Bike.Transform.Position.Z, (TestTrack.Length / 2f) - 1f, (TestTrack.Length / 2f) + 1f);
+        var halfway = LevelManager.instance!.halfLevelPlayerPosition!.Position;
+        Assert.InRange(race.Bike.Transform.Position.Z, halfway.Z - 1f, halfway.Z + 1f);
 
         // Level 1 races half of the twelve riders, each on a half path, with a name plate.
         var riders = RacePositionManager.instance!.aiTransforms.Where(r => r.IsAlive() && !r.IsOut).ToList();
@@ -82,6 +83,9 @@ public class RaceContentTests
     public void The_autopilot_rides_the_whole_road_to_the_finish_jump_a_plate_and_the_level_end()
     {
         var race = RaceWorld.AtTheMenu(level: 4);
+
+        // Every boss already won: no boss offer stands between the finish and the next level.
+        PrefsManager.Boss1 = PrefsManager.Boss2 = PrefsManager.Boss3 = PrefsManager.Boss4 = 1;
         var bike = race.Bike;
         var progress = race.Hub.gameplayPanel!.GetComponentInChildren<LevelProgressController>(includeInactive: true)!;
         var script = race.Autopilot();
@@ -105,8 +109,8 @@ public class RaceContentTests
         }
 
         Assert.True(bike.finishTrigger, "the bicycle never reached the finish line");
-        Assert.InRange(frames / 60f, 20f, 45f);
-        Assert.True(worstOffset < (TestTrack.RoadWidth / 2f) - 1f, $"the bot left the road by {worstOffset} m");
+        Assert.InRange(frames / 60f, 20f, 60f);
+        Assert.True(worstOffset < (track.RoadWidth / 2f) - 1f, $"the bot left its line by {worstOffset} m");
         Assert.True(bike.Throttle > 0.9f, "the held accelerator did not pedal");
         Assert.True(progress.ProgressSlider.Value > 0.97f);
         Assert.Equal(0, script.PendingClicks);

@@ -1,0 +1,118 @@
+using System.Numerics;
+using Freewheel.Content.Environments;
+using Freewheel.Engine.Objects;
+using Freewheel.Game.Race;
+
+namespace Freewheel.Content.Race;
+
+/// <summary>
+/// Puts a level's generated environment to use for the race: describes its road as a
+/// <see cref="RaceTrack"/> and gives its track objects the race's layers and components (the
+/// environment itself knows nothing of the race).
+/// </summary>
+public static class EnvironmentRace
+{
+    /// <summary>The road from the start to the end of the launch ramp, as the race sees it.</summary>
+    public static RaceTrack Describe(EnvironmentResult environment)
+    {
+        ArgumentNullException.ThrowIfNull(environment);
+        var layout = environment.Layout;
+        var end = layout.RampStartDistance + TrackLayout.RampLength;
+        var line = new List<Vector3>();
+        for (var i = 0; i < layout.CentreLine.Count && layout.DistanceOf(i) <= end; i++)
+        {
+            line.Add(layout.CentreLine[i]);
+        }
+
+        return new RaceTrack(
+            environment.PlayerSpawn.Position,
+            HeadingOf(environment.PlayerSpawn),
+            environment.HalfwaySpawn.Position,
+            HeadingOf(environment.HalfwaySpawn),
+            line,
+            layout.RoadWidth,
+            [.. environment.Checkpoints.Select(c => c.Transform.Position)],
+            environment.Finish.Transform.Position,
+            RaceLayers.Ground);
+    }
+
+    /// <summary>
+    /// The line the autopilot rides: the environment's middle AI lane, which bends round the
+    /// obstacles, then the road's centre on to the end of the ramp.
+    /// </summary>
+    public static RaceTrack BotLine(EnvironmentResult environment, RaceTrack track)
+    {
+        ArgumentNullException.ThrowIfNull(environment);
+        ArgumentNullException.ThrowIfNull(track);
+        if (environment.AllPaths.Count == 0)
+        {
+            return track;
+        }
+
+        var lane = environment.AllPaths[environment.AllPaths.Count / 2];
+        var line = new List<Vector3>();
+        for (var d = 0f; d < lane.Length; d += 2f)
+        {
+            line.Add(lane.GetPointAtDistance(d));
+        }
+
+        var last = line.Count > 0 ? line[^1].Z : float.MinValue;
+        line.AddRange(track.CentreLine.Where(p => p.Z > last + 1f));
+        return track with { CentreLine = line };
+    }
+
+    /// <summary>
+    /// Before the race set-up: everything a bicycle rides on goes on the ground layer, the plates
+    /// carry their multipliers, fall and stop zones get their checks, and the environment's own
+    /// checkpoint and weather objects give way to the race's.
+    /// </summary>
+    public static void Prepare(EnvironmentResult environment)
+    {
+        ArgumentNullException.ThrowIfNull(environment);
+        SetLayer(environment.Ground, RaceLayers.Ground);
+        SetLayer(environment.FinishRamp, RaceLayers.Ground);
+        foreach (var jump in environment.Jumps)
+        {
+            SetLayer(jump, RaceLayers.Ground);
+        }
+
+        foreach (var plate in environment.Plates)
+        {
+            SetLayer(plate.Base, RaceLayers.Ground);
+            var multiplier = (FinishMetaMultiplier.Multiplier)plate.MultiplierIndex;
+            plate.Base.AddComponent<FinishMetaMultiplier>().CurrentMultiplier = multiplier;
+            if (plate.Trigger != plate.Base)
+            {
+                plate.Trigger.AddComponent<FinishMetaMultiplier>().CurrentMultiplier = multiplier;
+            }
+        }
+
+        foreach (var zone in environment.FallZones)
+        {
+            zone.AddComponent<EnvironmentFallCheck>();
+        }
+
+        foreach (var zone in environment.StopZones)
+        {
+            zone.AddComponent<StopAutoMoveScript>();
+        }
+
+        environment.Root.AddComponent<EnvironmentSettings>().finishPointDirection = environment.FinishPointDirection;
+
+        // The race builds its own checkpoints from these positions, and its own weather.
+        environment.CheckpointRoot.SetActive(false);
+        environment.RainFx.SetActive(false);
+        environment.SnowFx.SetActive(false);
+    }
+
+    private static float HeadingOf(Transform t) => RaceTrack.HeadingOf(Vector3.Transform(Vector3.UnitZ, t.Rotation));
+
+    private static void SetLayer(GameObject go, int layer)
+    {
+        go.Layer = layer;
+        foreach (var child in go.Transform.Children)
+        {
+            SetLayer(child.GameObject, layer);
+        }
+    }
+}
