@@ -52,6 +52,8 @@ public static class Program
         });
     }
 
+    private static readonly string[] AutopilotStandingClicks = ["AdCloseButton", "NextButton", "NoThanksButton"];
+
     // The autopilot starts the race from the menu and rides; --click presses the named buttons first.
     private static IInputSource Script(GameOptions options, IInputSource window, GameSession session)
     {
@@ -61,6 +63,12 @@ public static class Program
             clicks.Add("StartButton");
         }
 
-        return clicks.Count == 0 ? window : new ScriptedInput(window, session.Runtime.Ui.Layout, clicks) { AccelerateAfterClicks = options.Autopilot };
+        return clicks.Count == 0 && !options.Autopilot ? window : new ScriptedInput(window, session.Runtime.Ui.Layout, clicks)
+        {
+            AccelerateAfterClicks = options.Autopilot,
+
+            // After the race the bot closes ads, leaves the level cards and turns down the multiplied reward.
+            StandingClicks = options.Autopilot ? AutopilotStandingClicks : [],
+        };
     }
 }

@@ -85,11 +85,11 @@ public static class HubBuilder
 
         settings = PanelBuilder.IconButton(menu, "SettingsButton", GameSprites.Gear, Glass, Placement.At(0f, 0f, 110, 110, 95, 80), static () => { });
 
-        var play = PanelBuilder.CaptionedButton(menu, "StartButton", GameSprites.Play, "PLAY", Palette.Orange, Placement.At(0.5f, 1f, 560, 150, 0, -330), () => hub().StartGame(), 76f);
+        var play = PanelBuilder.CaptionedButton(menu, "StartButton", GameSprites.Play, "PLAY", Palette.Orange, Placement.At(0.5f, 1f, 560, 150, 0, -370), () => hub().StartGame(), 76f);
         PanelBuilder.Icon(play.Transform, "Hand", GameSprites.Hand, Placement.At(1f, 1f, 150, 150, -20, 20));
 
-        shop = PanelBuilder.CaptionedButton(menu, "ShopButton", GameSprites.Bag, "SHOP", Blue, Placement.At(0.5f, 1f, 330, 112, -190, -150), () => hub().shop?.SetActive(true), 46f);
-        garage = PanelBuilder.CaptionedButton(menu, "GarageButton", GameSprites.Spanner, "GARAGE", Green, Placement.At(0.5f, 1f, 330, 112, 190, -150), () => hub().LoadGarage(), 46f);
+        shop = PanelBuilder.CaptionedButton(menu, "ShopButton", GameSprites.Bag, "SHOP", Blue, Placement.At(0.5f, 1f, 330, 112, -190, -195), () => hub().shop?.SetActive(true), 46f);
+        garage = PanelBuilder.CaptionedButton(menu, "GarageButton", GameSprites.Spanner, "GARAGE", Green, Placement.At(0.5f, 1f, 330, 112, 190, -195), () => hub().LoadGarage(), 46f);
 
         bossButtons = new GameObject[4];
         for (var i = 0; i < 4; i++)
@@ -100,7 +100,7 @@ public static class HubBuilder
             bossButtons[i] = button.GameObject;
         }
 
-        PanelBuilder.Label(menu, "Controls", "Hold SPACE or the mouse to ride  ·  A/D or drag to steer", 34f, Palette.Mist, Placement.At(0.5f, 1f, 1400, 50, 0, -45));
+        PanelBuilder.Label(menu, "Controls", "Hold SPACE or the mouse to ride  ·  A/D or drag to steer", 34f, Palette.Mist, Placement.At(0.5f, 1f, 1400, 50, 0, -100));
         return coins;
     }
 
@@ -132,7 +132,7 @@ public static class HubBuilder
         pop.DefaultClip = "Pop";
         knocked.GameObject.SetActive(false);
 
-        var stick = PanelBuilder.Icon(panel, "Joystick", GameSprites.JoystickBase, Placement.At(0.5f, 1f, 340, 340, 0, -220));
+        var stick = PanelBuilder.Icon(panel, "Joystick", GameSprites.JoystickBase, Placement.At(0.5f, 1f, 340, 340, 0, -260));
         stick.RaycastTarget = true;
         stick.Color = new Vector4(1f, 1f, 1f, 0.8f);
         var knob = PanelBuilder.Icon(stick.Transform, "Knob", GameSprites.JoystickKnob, Placement.At(0.5f, 0.5f, 150, 150));

@@ -94,7 +94,7 @@ public static class LevelCardsBuilder
         burst.Life = ParticleTime;
         particles.SetActive(false);
 
-        var next = PanelBuilder.CaptionedButton(screen.Transform, "NextButton", GameSprites.Play, "NEXT", Palette.Orange, Placement.At(0.5f, 1f, 460, 120, 0, -75), () => hub().HideLevelCards(), 60f);
+        var next = PanelBuilder.CaptionedButton(screen.Transform, "NextButton", GameSprites.Play, "NEXT", Palette.Orange, Placement.At(0.5f, 1f, 460, 120, 0, -110), () => hub().HideLevelCards(), 60f);
         next.GameObject.SetActive(false);
 
         controller.LevelCardsAnimObj = animFrame.GameObject;

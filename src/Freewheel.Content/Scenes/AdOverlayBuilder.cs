@@ -38,10 +38,10 @@ public static class AdOverlayBuilder
         view.FullScreen = full.GameObject;
         full.GameObject.SetActive(false);
 
-        var banner = PanelBuilder.Panel(root.Transform, "Banner", Palette.Rgb(0xF4F6FB), Placement.At(0.5f, 1f, 728, 90, 0, -45), cornerRadius: 8);
+        var banner = PanelBuilder.Panel(root.Transform, "Banner", Palette.Rgb(0xF4F6FB), Placement.At(0.5f, 1f, 468, 60, 0, -30), cornerRadius: 6);
         banner.GameObject.AddComponent<Button>().Clicked += view.ClickAd;
-        PanelBuilder.Label(banner.Transform, "Tag", "AD", 28f, Palette.Rgb(0x8A93A6), Placement.At(0f, 0.5f, 70, 60, 45));
-        PanelBuilder.Label(banner.Transform, "Text", "Freewheel Deluxe: ride the Alps today", 34f, Palette.Ink, new Placement(Vector2.Zero, Vector2.One, new Vector2(0.5f), new Vector2(40, 0), new Vector2(-100, 0)));
+        PanelBuilder.Label(banner.Transform, "Tag", "AD", 22f, Palette.Rgb(0x8A93A6), Placement.At(0f, 0.5f, 50, 50, 32));
+        PanelBuilder.Label(banner.Transform, "Text", "Try Freewheel Deluxe today", 24f, Palette.Ink, new Placement(Vector2.Zero, Vector2.One, new Vector2(0.5f), new Vector2(28, 0), new Vector2(-70, 0)));
         view.Banner = banner.GameObject;
         banner.GameObject.SetActive(false);
 

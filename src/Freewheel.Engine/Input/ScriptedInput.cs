@@ -36,8 +36,15 @@ public sealed class ScriptedInput : IInputSource
     /// <summary>Buttons not yet clicked.</summary>
     public int PendingClicks => _clicks.Count;
 
+    /// <summary>Buttons clicked whenever they come on screen, as often as they do (an ad's close control, "next").</summary>
+    public IReadOnlyList<string> StandingClicks { get; init; } = [];
+
+    /// <summary>How many standing clicks were made.</summary>
+    public int StandingClickCount { get; private set; }
+
     private int _wait;
     private int _held;
+    private UiRect? _standing;
 
     /// <inheritdoc />
     public void Poll(InputState state)
@@ -47,7 +54,6 @@ public sealed class ScriptedInput : IInputSource
         if (_clicks.Count == 0)
         {
             state.AccelerateHeld |= AccelerateAfterClicks;
-            return;
         }
 
         if (Waiting)
@@ -58,6 +64,16 @@ public sealed class ScriptedInput : IInputSource
         if (_wait > 0)
         {
             _wait--;
+            return;
+        }
+
+        if (!_pressing && PollStanding(state))
+        {
+            return;
+        }
+
+        if (_clicks.Count == 0)
+        {
             return;
         }
 
@@ -84,6 +100,31 @@ public sealed class ScriptedInput : IInputSource
         }
 
         _pressing = !_pressing;
+    }
+
+    // Press one frame, release the next; true while a standing click has the pointer.
+    private bool PollStanding(InputState state)
+    {
+        if (_standing is { } pressed)
+        {
+            state.SetPointer(pressed.Center, held: false);
+            _standing = null;
+            _wait = SettleFrames;
+            StandingClickCount++;
+            return true;
+        }
+
+        foreach (var name in StandingClicks)
+        {
+            if (FindButton(name) is { } rect)
+            {
+                state.SetPointer(rect.Center, held: true);
+                _standing = rect;
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static (string Name, int HoldFrames) Parse(string entry)

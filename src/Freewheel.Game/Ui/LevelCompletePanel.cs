@@ -217,6 +217,7 @@ public sealed class LevelCompletePanel : Component
         // Saved now, before any animation: leaving early loses nothing.
         totalCoins = posMultiply + coinMultiply + knocksMultiply;
         PrefsManager.CurrentCash += totalCoins;
+        Runtime.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Level reward: {posMultiply} for the place, {coinMultiply} for the plate, {knocksMultiply} for {knocks} knocked off; {totalCoins} in all"));
 
         StartCoroutine(AnimationDelays());
         SoundManager.instance?.StopBgSound();

@@ -1,0 +1,37 @@
+using System.Text.Json;
+using System.Text.RegularExpressions;
+using Freewheel.EndToEnd.Tests.Fixtures;
+
+namespace Freewheel.EndToEnd.Tests;
+
+public sealed partial class RaceTests : IDisposable
+{
+    private readonly string _dataDir = Directory.CreateTempSubdirectory("fw-e2e-race-").FullName;
+
+    public void Dispose() => Directory.Delete(_dataDir, recursive: true);
+
+    [SkippableFact]
+    public void The_autopilot_rides_level_one_to_the_finish_through_the_cards_and_results_and_banks_the_reward()
+    {
+        Skip.If(GameProcess.WhyNoWindow() is not null, GameProcess.WhyNoWindow());
+        var shot = Path.Combine(_dataDir, "after.png");
+
+        var run = GameProcess.Run(_dataDir, TimeSpan.FromSeconds(240), "--autopilot", "--frames", "3000", "--screenshot", shot);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(_dataDir, "prefs.json")));
+        Assert.Equal(2, prefs.RootElement.GetProperty("CurrentLevel").GetInt32());
+
+        // What the results table paid is what the store holds: nothing was claimed for a video.
+        var reward = RewardLine().Match(run.Output);
+        Assert.True(reward.Success, "no reward line: " + run);
+        var total = int.Parse(reward.Groups["total"].Value, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.True(total > 0);
+        Assert.Equal(total, prefs.RootElement.GetProperty("CurrentCash").GetInt32());
+        var log = File.ReadAllText(Path.Combine(_dataDir, "companion.log"));
+        Assert.Contains("Garage", log);
+    }
+
+    [GeneratedRegex(@"Level reward: \d+ for the place, \d+ for the plate, \d+ for \d+ knocked off; (?<total>\d+) in all")]
+    private static partial Regex RewardLine();
+}
