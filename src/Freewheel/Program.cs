@@ -57,15 +57,19 @@ public static class Program
     // The autopilot starts the race from the menu and rides; --click presses the named buttons first.
     private static IInputSource Script(GameOptions options, IInputSource window, GameSession session)
     {
-        var clicks = new List<string>(options.Clicks);
+        // The autopilot presses play first; the clicks asked for wait for their buttons (the garage's, say).
+        var clicks = new List<string>();
         if (options.Autopilot)
         {
             clicks.Add("StartButton");
         }
 
+        clicks.AddRange(options.Clicks);
+
         return clicks.Count == 0 && !options.Autopilot ? window : new ScriptedInput(window, session.Runtime.Ui.Layout, clicks)
         {
             AccelerateAfterClicks = options.Autopilot,
+            RideAfter = options.Autopilot ? 1 : null,
 
             // After the race the bot closes ads, leaves the level cards and turns down the multiplied reward.
             StandingClicks = options.Autopilot ? AutopilotStandingClicks : [],

@@ -37,4 +37,28 @@ public sealed class GarageTests : IDisposable
         Assert.True(garage >= 0, companion);
         Assert.Contains("CurrentLoadedScene(FreewheelActivity, Desert,", companion[garage..]);
     }
+
+    [SkippableFact]
+    public void A_fresh_player_rides_level_one_builds_in_the_garage_until_the_coins_run_out_and_goes_on_to_level_two()
+    {
+        Skip.If(GameProcess.WhyNoWindow() is not null, GameProcess.WhyNoWindow());
+
+        var run = GameProcess.Run(_dataDir, TimeSpan.FromSeconds(300),
+            "--autopilot", "--click", "FrameButton:200,ContinueButton", "--frames", "4000");
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var prefs = JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(Path.Combine(_dataDir, "prefs.json")))!;
+        Assert.Equal(2, prefs["CurrentLevel"]);
+
+        // Every coin of the first race went into the frame: 200 frames of holding outlast it.
+        Assert.Equal(0, prefs["CurrentCash"]);
+        var reward = int.Parse(System.Text.RegularExpressions.Regex.Match(run.Output, @"; (\d+) in all").Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(540 - reward, prefs["Bike1Frame"]);
+        Assert.Equal(300, prefs["Bike1Handle"]);
+
+        var companion = File.ReadAllText(Path.Combine(_dataDir, "companion.log"));
+        var garage = companion.IndexOf("CurrentLoadedScene(FreewheelActivity, Garage,", StringComparison.Ordinal);
+        Assert.True(garage > 0, companion);
+        Assert.Contains("CurrentLoadedScene(FreewheelActivity, Desert,", companion[garage..]);
+    }
 }

@@ -44,5 +44,5 @@ public sealed class RoadAutopilot : Component
         Runtime.Input.SteerAxis = LastSteer;
     }
 
-    private bool Engaged() => Always || Runtime.InputSource is ScriptedInput { AccelerateAfterClicks: true, PendingClicks: 0 };
+    private bool Engaged() => Always || Runtime.InputSource is ScriptedInput { IsRiding: true };
 }

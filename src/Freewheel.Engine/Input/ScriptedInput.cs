@@ -24,8 +24,14 @@ public sealed class ScriptedInput : IInputSource
         _clicks = new Queue<string>(clicks);
     }
 
-    /// <summary>Hold the accelerator once every click is done.</summary>
+    /// <summary>Hold the accelerator once every click is done (or once <see cref="RideAfter"/> clicks are).</summary>
     public bool AccelerateAfterClicks { get; init; }
+
+    /// <summary>With <see cref="AccelerateAfterClicks"/>: ride after this many clicks, the rest waiting for their buttons (null: after all).</summary>
+    public int? RideAfter { get; init; }
+
+    /// <summary>The script is holding the accelerator.</summary>
+    public bool IsRiding => AccelerateAfterClicks && (RideAfter is { } n ? _done >= n : _clicks.Count == 0);
 
     /// <summary>Frames to wait between one click and looking for the next button.</summary>
     public int SettleFrames { get; init; } = 30;
@@ -44,6 +50,8 @@ public sealed class ScriptedInput : IInputSource
 
     private int _wait;
     private int _held;
+    private int _done;
+    private UiRect? _pressedAt;
     private UiRect? _standing;
 
     /// <inheritdoc />
@@ -51,9 +59,9 @@ public sealed class ScriptedInput : IInputSource
     {
         ArgumentNullException.ThrowIfNull(state);
         _inner?.Poll(state);
-        if (_clicks.Count == 0)
+        if (IsRiding)
         {
-            state.AccelerateHeld |= AccelerateAfterClicks;
+            state.AccelerateHeld = true;
         }
 
         if (Waiting)
@@ -80,8 +88,22 @@ public sealed class ScriptedInput : IInputSource
         var (name, holdFrames) = Parse(_clicks.Peek());
         if (FindButton(name) is not { } rect)
         {
+            // A held button that goes away (a part paid off turns into another control) ends its press.
+            if (_pressing && _pressedAt is { } last)
+            {
+                state.SetPointer(last.Center, held: false);
+                _clicks.Dequeue();
+                _done++;
+                _wait = SettleFrames;
+                _held = 0;
+                _pressing = false;
+                _pressedAt = null;
+            }
+
             return;
         }
+
+        _pressedAt = rect;
 
         // Down one frame (or held for the entry's frames), up the next: the button sees a whole press.
         if (_pressing && _held < holdFrames)
@@ -95,6 +117,7 @@ public sealed class ScriptedInput : IInputSource
         if (_pressing)
         {
             _clicks.Dequeue();
+            _done++;
             _wait = SettleFrames;
             _held = 0;
         }
