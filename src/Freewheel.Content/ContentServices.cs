@@ -22,4 +22,7 @@ public sealed record ContentServices(
 {
     /// <summary>The privacy policy page shown when no other is configured.</summary>
     public const string DefaultPrivacyPolicyAddress = "https://freewheel.example/privacy";
+
+    /// <summary>For testing falls: the autopilot rides through the obstacles instead of round them.</summary>
+    public bool RecklessAutopilot { get; init; }
 }

@@ -32,6 +32,26 @@ public sealed partial class RaceTests : IDisposable
         Assert.Contains("Garage", log);
     }
 
+    [SkippableFact]
+    public void A_crash_at_level_four_offers_the_free_revive_which_starts_again_at_the_last_checkpoint()
+    {
+        Skip.If(GameProcess.WhyNoWindow() is not null, GameProcess.WhyNoWindow());
+        File.WriteAllText(Path.Combine(_dataDir, "prefs.json"), """{ "CurrentLevel": 4, "Boss1": 1, "Boss2": 1, "Boss3": 1, "Boss4": 1 }""");
+
+        var run = GameProcess.Run(_dataDir, TimeSpan.FromSeconds(240), "--autopilot", "--reckless", "--frames", "1500");
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+
+        // The bot takes only the free revive: a revive line means the free-revive panel was up.
+        Assert.Matches(@"Revived at checkpoint CheckPoint\d+, \d+ along the track", run.Output);
+        var events = File.ReadAllLines(Path.Combine(_dataDir, "analytics.jsonl"))
+            .Where(l => l.Contains("\"service\":\"analytics\"", StringComparison.Ordinal) && l.Contains("Level_4", StringComparison.Ordinal))
+            .Select(l => JsonDocument.Parse(l).RootElement.GetProperty("name").GetString())
+            .ToList();
+        Assert.Equal(["Start_Level_4", "Failed_Level_4", "Start_Level_4"], events.Take(3));
+        Assert.Equal(4, JsonDocument.Parse(File.ReadAllText(Path.Combine(_dataDir, "prefs.json"))).RootElement.GetProperty("CurrentLevel").GetInt32());
+    }
+
     [GeneratedRegex(@"Level reward: \d+ for the place, \d+ for the plate, \d+ for \d+ knocked off; (?<total>\d+) in all")]
     private static partial Regex RewardLine();
 }

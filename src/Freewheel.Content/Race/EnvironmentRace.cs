@@ -61,6 +61,18 @@ public static class EnvironmentRace
         return track with { CentreLine = line };
     }
 
+    /// <summary>The road's centre, bent to run through every obstacle: a line that crashes.</summary>
+    public static RaceTrack ThroughObstacles(EnvironmentResult environment, RaceTrack track)
+    {
+        ArgumentNullException.ThrowIfNull(environment);
+        ArgumentNullException.ThrowIfNull(track);
+        // Each obstacle is lined up well ahead, so the bot arrives square on rather than cutting across.
+        var hurdles = environment.Hurdles.Select(h => h.Transform.Position).ToList();
+        var approach = hurdles.SelectMany(h => new[] { h - new Vector3(0f, 0f, 30f), h - new Vector3(0f, 0f, 15f), h });
+        var line = track.CentreLine.Where(p => hurdles.TrueForAll(h => p.Z < h.Z - 40f || p.Z > h.Z + 10f)).Concat(approach).OrderBy(p => p.Z).ToList();
+        return track with { CentreLine = line };
+    }
+
     /// <summary>
     /// Before the race set-up: everything a bicycle rides on goes on the ground layer, the plates
     /// carry their multipliers, fall and stop zones get their checks, and the environment's own

@@ -32,6 +32,6 @@ public static class GameplayScene
         // The environment's lanes steer round its obstacles.
         race.Brain.allPaths = [.. environment.AllPaths];
         race.Brain.halfPaths = [.. environment.HalfPaths];
-        race.Autopilot.Track = EnvironmentRace.BotLine(environment, track);
+        race.Autopilot.Track = services.RecklessAutopilot ? EnvironmentRace.ThroughObstacles(environment, track) : EnvironmentRace.BotLine(environment, track);
     }
 }

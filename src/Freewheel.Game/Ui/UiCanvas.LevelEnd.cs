@@ -89,6 +89,7 @@ public sealed partial class UiCanvas
         {
             checkpoint.Position += new System.Numerics.Vector3(0f, 5f, 0f);
             level.SpawnBicycle(checkpoint);
+            Runtime.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Revived at checkpoint {checkpoint.GameObject.Name}, {checkpoint.Position.Z:0} along the track"));
             if (level.player is { } revived && ranking is not null)
             {
                 ranking.allRacers.Add(revived.Transform);

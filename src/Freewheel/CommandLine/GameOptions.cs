@@ -21,6 +21,9 @@ public sealed record GameOptions
     /// <summary>A bot plays through the real input paths.</summary>
     public bool Autopilot { get; init; }
 
+    /// <summary>The autopilot rides into the obstacles (for testing falls and revives).</summary>
+    public bool Reckless { get; init; }
+
     /// <summary>Quit after this many frames.</summary>
     public int? Frames { get; init; }
 

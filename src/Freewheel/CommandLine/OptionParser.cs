@@ -22,6 +22,7 @@ public static class OptionParser
     private static readonly Option<bool> Fullscreen = new("--fullscreen") { Description = "Start in fullscreen" };
     private static readonly Option<int?> Seed = new("--seed") { Description = "Seed for every random draw, so a run can be replayed", HelpName = "N" };
     private static readonly Option<bool> Autopilot = new("--autopilot") { Description = "Let a bot play through the real controls" };
+    private static readonly Option<bool> Reckless = new("--reckless") { Description = "With --autopilot: ride into the obstacles, for testing falls and revives" };
     private static readonly Option<int?> Frames = new("--frames")
     {
         Description = "Quit after N frames",
@@ -50,7 +51,7 @@ public static class OptionParser
         HelpName = "KIND",
     }.AcceptOnlyFromAmong([.. Composition.AdRequest.Kinds]);
 
-    private static readonly Option[] All = [DataDir, Offline, Size, Fullscreen, Seed, Autopilot, Frames, Screenshot, RemoteConfig, AdFill, Click, ShowAd];
+    private static readonly Option[] All = [DataDir, Offline, Size, Fullscreen, Seed, Autopilot, Reckless, Frames, Screenshot, RemoteConfig, AdFill, Click, ShowAd];
 
     /// <summary>The command the executable runs.</summary>
     public static RootCommand CreateCommand()
@@ -107,6 +108,7 @@ public static class OptionParser
             Fullscreen = result.GetValue(Fullscreen),
             Seed = result.GetValue(Seed),
             Autopilot = result.GetValue(Autopilot),
+            Reckless = result.GetValue(Reckless),
             Frames = result.GetValue(Frames),
             Screenshot = result.GetValue(Screenshot),
             RemoteConfig = result.GetValue(RemoteConfig),

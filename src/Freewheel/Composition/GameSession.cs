@@ -62,7 +62,10 @@ public sealed class GameSession : IDisposable
             ContentServices.DefaultPrivacyPolicyAddress,
             Online,
             Store,
-            Haptics);
+            Haptics)
+        {
+            RecklessAutopilot = options.Reckless,
+        };
     }
 
     public GameOptions Options { get; }
