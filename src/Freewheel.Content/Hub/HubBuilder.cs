@@ -6,7 +6,6 @@ using Freewheel.Engine.Objects;
 using Freewheel.Engine.Scenes;
 using Freewheel.Engine.Ui;
 using Freewheel.Game.Race;
-using Freewheel.Game.Screens;
 using Freewheel.Game.Ui;
 
 namespace Freewheel.Content.Hub;
@@ -44,7 +43,7 @@ public static class HubBuilder
         pause.settingsPanel = settings;
         settingsButton.Clicked += () => settings.SetActive(true);
         var ends = EndScreensBuilder.Build(root.Transform, menu, services, () => hub!);
-        var loading = BuildLoading(root.Transform);
+        var loading = LoadingPanelBuilder.Build(root.Transform);
 
         hub = root.AddComponent<UiCanvas>();
         hub.GameAnalytics = services.Online.GameAnalytics;
@@ -178,24 +177,6 @@ public static class HubBuilder
         counter.textBg = slots;
         counter.bonusText = bonus.GameObject;
         return strip;
-    }
-
-    private static GameObject BuildLoading(Transform parent)
-    {
-        var loading = PanelBuilder.Panel(parent, "Loading", Palette.Night, Placement.Fill);
-        PanelBuilder.Label(loading.Transform, "Title", "FREEWHEEL", 110f, Palette.White, Placement.At(0.5f, 0.4f, 1200, 160));
-        var back = PanelBuilder.Panel(loading.Transform, "BarBack", Glass, Placement.At(0.5f, 0.62f, 800, 36), cornerRadius: 18);
-        var fill = PanelBuilder.Panel(back.Transform, "Fill", Palette.Orange, new Placement(Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, new Vector2(-8, -8)), cornerRadius: 14);
-        fill.FillMethod = FillMethod.Horizontal;
-        var text = PanelBuilder.Label(loading.Transform, "LoadingText", "Loading…", 44f, Palette.Mist, Placement.At(0.5f, 0.62f, 800, 60, 0, 70));
-        var ad = PanelBuilder.Label(loading.Transform, "AdText", "An advert may play before the next level", 40f, Palette.Mist, Placement.At(0.5f, 0.62f, 1200, 60, 0, 70));
-        ad.GameObject.SetActive(false);
-        var bar = loading.GameObject.AddComponent<LoadingBar>();
-        bar.fillImage = fill;
-        bar.loadingText = text.GameObject;
-        bar.adText = ad.GameObject;
-        loading.GameObject.SetActive(false);
-        return loading.GameObject;
     }
 
     private static GameObject BuildSettings(Transform parent, ContentServices services)
