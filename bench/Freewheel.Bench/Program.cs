@@ -8,6 +8,7 @@ var benches = new Dictionary<string, IBench>(StringComparer.OrdinalIgnoreCase)
     ["render"] = new RenderBenchEntry(),
     ["game"] = new GameFrameBench(),
     ["sound"] = new SoundBankBench(),
+    ["race"] = new RaceBench(),
     ["environment"] = new EnvironmentBench(),
 };
 

@@ -6,7 +6,10 @@ namespace Freewheel.Content.Race;
 public sealed record RaceOptions
 {
     /// <summary>AI riders placed (levels 1 to 3 race half of them).</summary>
-    public int Riders { get; init; } = 12;
+    /// <summary>The field a level races against.</summary>
+    public const int DefaultRiders = 12;
+
+    public int Riders { get; init; } = DefaultRiders;
 
     /// <summary>The player's running speed (metres per second at full throttle).</summary>
     public int PlayerSpeed { get; init; } = 19;

@@ -27,6 +27,7 @@ public static class GameplayScene
             Snow = environment.Theme.SnowFx,
             Sounds = new BicycleSounds(sounds.WindLoop, sounds.RollingLoop),
             SkyColor = environment.SkyColor,
+            Riders = services.RiderCount ?? RaceOptions.DefaultRiders,
         });
 
         // The environment's lanes steer round its obstacles.
