@@ -1,4 +1,5 @@
 using Freewheel.Content.Riders;
+using Freewheel.Engine.Motion;
 
 namespace Freewheel.Content.Race;
 
@@ -40,6 +41,9 @@ public sealed record RaceOptions
 
     /// <summary>The bicycles' wind and rolling loops; silent until the sound bank provides them.</summary>
     public BicycleSounds Sounds { get; init; } = new();
+
+    /// <summary>The track's own AI lanes (full run, shorter run); lanes are derived from the centre line when null.</summary>
+    public (IReadOnlyList<SplinePath> All, IReadOnlyList<SplinePath> Half)? Lanes { get; init; }
 
     /// <summary>The level's sky, which the bicycle's cameras clear to; their default when null.</summary>
     public System.Numerics.Vector4? SkyColor { get; init; }

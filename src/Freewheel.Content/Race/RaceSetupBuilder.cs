@@ -77,8 +77,16 @@ public static class RaceSetupBuilder
         brain.slowSpeed = options.SlowSpeed;
         brain.normalSpeed = options.NormalSpeed;
         brain.highSpeed = options.HighSpeed;
-        brain.allPaths = [.. Lanes.Select((lane, i) => Lane(ctx, brainObject, "AllPath" + i, track, lane, track.Start.Z))];
-        brain.halfPaths = [.. Lanes.Select((lane, i) => Lane(ctx, brainObject, "HalfPath" + i, track, lane, track.Halfway.Z))];
+        if (options.Lanes is { } given)
+        {
+            brain.allPaths = [.. given.All];
+            brain.halfPaths = [.. given.Half];
+        }
+        else
+        {
+            brain.allPaths = [.. Lanes.Select((lane, i) => Lane(ctx, brainObject, "AllPath" + i, track, lane, track.Start.Z))];
+            brain.halfPaths = [.. Lanes.Select((lane, i) => Lane(ctx, brainObject, "HalfPath" + i, track, lane, track.Halfway.Z))];
+        }
 
         hub.Hub.aiNames = [.. options.RiderNames.Select((name, i) => GameSprites.NamePlate(name, PlateAccents[i % PlateAccents.Length]))];
         var template = AiRiders.Create();

@@ -28,11 +28,11 @@ public static class GameplayScene
             Sounds = new BicycleSounds(sounds.WindLoop, sounds.RollingLoop),
             SkyColor = environment.SkyColor,
             Riders = services.RiderCount ?? RaceOptions.DefaultRiders,
+
+            // The environment's lanes steer round its obstacles.
+            Lanes = (environment.AllPaths, environment.HalfPaths),
         });
 
-        // The environment's lanes steer round its obstacles.
-        race.Brain.allPaths = [.. environment.AllPaths];
-        race.Brain.halfPaths = [.. environment.HalfPaths];
         race.Autopilot.Track = services.RecklessAutopilot ? EnvironmentRace.ThroughObstacles(environment, track) : EnvironmentRace.BotLine(environment, track);
     }
 }

@@ -120,17 +120,13 @@ public sealed partial class UiCanvas : Component
     {
         des = isGameplayrestart ? "_GamePlay" : "_Panel";
         Runtime.Scenes.LoadScene(Runtime.Scenes.ActiveScene.Name);
-        var name = isBossLevel1 ? "Restart_BossLevel_1"
-            : isBossLevel2 ? "Restart_BossLevel_2"
-            : isBossLevel3 ? "Restart_BossLevel_3"
-            : isBossLevel4 ? "Restart_BossLevel_4"
+        var name = LowestBoss() is { } boss ? "Restart_BossLevel_" + Number(boss)
             : isBonusLevel ? "Restart_BonusLevel"
             : null;
         if (name is not null)
         {
             AdsManager.Insatance?.ShowInterstitial(name + des);
-            AnalyticsCall.Instance?.Event(name);
-            GameAnalytics?.AddDesignEvent(name);
+            Report(name);
             return;
         }
 

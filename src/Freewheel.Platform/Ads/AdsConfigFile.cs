@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Freewheel.Engine.Logging;
+using Freewheel.Platform.Services;
 
 namespace Freewheel.Platform.Ads;
 
@@ -43,12 +44,8 @@ public static class AdsConfigFile
     /// <summary>Parses the file's text; throws <see cref="InvalidDataException"/> or <see cref="JsonException"/> when it is not valid.</summary>
     public static AdsConfig Parse(string json)
     {
-        using var document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        using var document = JsonConfigFile.ParseObject(json);
         var root = document.RootElement;
-        if (root.ValueKind != JsonValueKind.Object)
-        {
-            throw new InvalidDataException("the file must hold one JSON object");
-        }
 
         var config = new AdsConfig();
         foreach (var property in root.EnumerateObject())

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Freewheel.Engine.Logging;
+using Freewheel.Platform.Services;
 
 namespace Freewheel.Platform.RemoteConfig;
 
@@ -21,32 +22,12 @@ public static class RemoteConfigFile
 
     /// <summary>The servers' answers from <paramref name="path"/>; an empty server when it is missing or not valid.</summary>
     public static RemoteConfigSource Load(string? path, Log log)
-    {
-        if (path is null || !File.Exists(path))
-        {
-            return new RemoteConfigSource();
-        }
-
-        try
-        {
-            return Parse(File.ReadAllText(path));
-        }
-        catch (Exception ex) when (ex is JsonException or InvalidDataException or IOException or UnauthorizedAccessException)
-        {
-            var reason = ex is JsonException json ? $"not valid JSON at line {(json.LineNumber ?? 0) + 1}" : ex.Message;
-            log.Error($"Remote configuration {path} is not valid ({reason}); the servers answer with no values.");
-            return new RemoteConfigSource();
-        }
-    }
+        => JsonConfigFile.Load(path, log, Parse, static () => new RemoteConfigSource(), reason => $"Remote configuration {path} is not valid ({reason}); the servers answer with no values.");
 
     /// <summary>Parses the file's text; throws <see cref="InvalidDataException"/> or <see cref="JsonException"/> when it is not valid.</summary>
     public static RemoteConfigSource Parse(string text)
     {
-        using var document = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-        if (document.RootElement.ValueKind != JsonValueKind.Object)
-        {
-            throw new InvalidDataException("the file must hold one JSON object");
-        }
+        using var document = JsonConfigFile.ParseObject(text);
 
         var source = new RemoteConfigSource();
         foreach (var property in document.RootElement.EnumerateObject())

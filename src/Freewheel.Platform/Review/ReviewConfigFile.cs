@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Freewheel.Engine.Logging;
+using Freewheel.Platform.Services;
 
 namespace Freewheel.Platform.Review;
 
@@ -18,33 +19,12 @@ public static class ReviewConfigFile
 
     /// <summary>The configuration from <paramref name="path"/>; the defaults when it is missing or not valid.</summary>
     public static ReviewConfig Load(string? path, Log log)
-    {
-        ArgumentNullException.ThrowIfNull(log);
-        if (path is null || !File.Exists(path))
-        {
-            return new ReviewConfig();
-        }
-
-        try
-        {
-            return Parse(File.ReadAllText(path));
-        }
-        catch (Exception ex) when (ex is JsonException or InvalidDataException or IOException or UnauthorizedAccessException)
-        {
-            var reason = ex is JsonException json ? $"not valid JSON at line {(json.LineNumber ?? 0) + 1}" : ex.Message;
-            log.Error($"Review configuration {path} is not valid ({reason}); the review flow succeeds.");
-            return new ReviewConfig();
-        }
-    }
+        => JsonConfigFile.Load(path, log, Parse, static () => new ReviewConfig(), reason => $"Review configuration {path} is not valid ({reason}); the review flow succeeds.");
 
     /// <summary>Parses the file's text; throws <see cref="InvalidDataException"/> or <see cref="JsonException"/> when it is not valid.</summary>
     public static ReviewConfig Parse(string text)
     {
-        using var document = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-        if (document.RootElement.ValueKind != JsonValueKind.Object)
-        {
-            throw new InvalidDataException("the file must hold one JSON object");
-        }
+        using var document = JsonConfigFile.ParseObject(text);
 
         var config = new ReviewConfig();
         foreach (var property in document.RootElement.EnumerateObject())
