@@ -17,7 +17,7 @@ namespace Freewheel.Bench;
 
 /// <summary>
 /// "race": a real level raced headless (no window) with the autopilot riding: milliseconds of
-/// simulation per frame (median and 99th percentile) and bytes the main thread allocates per frame.
+/// simulation per frame (median and 99th percentile), bytes the main thread allocates per frame and how many frames allocate at all.
 /// </summary>
 internal sealed class RaceBench : IBench
 {
@@ -71,18 +71,24 @@ internal sealed class RaceBench : IBench
 
         var times = new double[frames];
         var watch = new Stopwatch();
+        var perFrame = new long[frames];
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var f = 0; f < frames; f++)
         {
+            var frameBefore = GC.GetAllocatedBytesForCurrentThread();
             watch.Restart();
             host.RunFrames(1);
             times[f] = watch.Elapsed.TotalMilliseconds;
+            perFrame[f] = GC.GetAllocatedBytesForCurrentThread() - frameBefore;
         }
 
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // Events allocate (a rider's first contact with a collider, a knock-off, the finish); a frame where nothing happens must not.
+        var allocatingFrames = perFrame.Count(b => b > 0);
         Array.Sort(times);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"race: {host.Runtime.Scenes.ActiveScene.Name} (level {level}), {riders} riders, {frames} frames: median {times[frames / 2]:0.000} ms, p99 {times[(int)(frames * 0.99)]:0.000} ms per frame, {allocated / (double)frames:0.0} bytes allocated per frame"));
+            $"race: {host.Runtime.Scenes.ActiveScene.Name} (level {level}), {riders} riders, {frames} frames: median {times[frames / 2]:0.000} ms, p99 {times[(int)(frames * 0.99)]:0.000} ms per frame, {allocated / (double)frames:0.0} bytes allocated per frame, {allocatingFrames} frames allocated anything"));
         return 0;
     }
 }

@@ -31,6 +31,13 @@ public abstract class Collider : Component
     /// <summary>The world body carrying this collider's shapes, once it is in the world.</summary>
     internal PhysicsBody? Host { get; set; }
 
+    /// <summary>
+    /// What the other party of a contact with this collider learns, made once and handed to every
+    /// callback: it only names this collider, its object and its body, so sharing it is safe and
+    /// steady racing allocates nothing.
+    /// </summary>
+    internal Collision? AsOtherParty { get; set; }
+
     /// <summary>The shapes added to <see cref="Host"/> for this collider.</summary>
     internal List<RigidBodyShape> Shapes { get; } = [];
 

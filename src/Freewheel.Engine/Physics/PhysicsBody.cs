@@ -41,6 +41,9 @@ internal sealed class PhysicsBody
     /// <summary>The body component, or null for a static collider's body.</summary>
     public Rigidbody? Component { get; }
 
+    /// <summary>The shared contact record for a contact that names no collider of this body (see <see cref="Collider.AsOtherParty"/>).</summary>
+    public Collision? AsOtherParty { get; set; }
+
     public bool IsStatic => Component is null;
 
     public bool IsDynamic => Component is { IsKinematic: false };

@@ -327,7 +327,7 @@ public sealed class PhysicsWorld
             return;
         }
 
-        var collision = new Collision(otherObject, otherCollider, other.Component);
+        var collision = SharedCollision(otherObject, otherCollider, other);
         if (enter)
         {
             ForEachReceiver(self, selfCollider, collision, static (c, x) => c.CallCollisionEnter(x), "OnCollisionEnter");
@@ -336,6 +336,27 @@ public sealed class PhysicsWorld
         {
             ForEachReceiver(self, selfCollider, collision, static (c, x) => c.CallCollisionExit(x), "OnCollisionExit");
         }
+    }
+
+    private static Collision SharedCollision(GameObject otherObject, Collider? otherCollider, PhysicsBody other)
+    {
+        var cached = otherCollider is not null ? otherCollider.AsOtherParty : other.AsOtherParty;
+
+        // A collider can move to another body (a rigid body added or removed above it).
+        if (cached is null || cached.GameObject != otherObject || cached.Rigidbody != other.Component)
+        {
+            cached = new Collision(otherObject, otherCollider, other.Component);
+            if (otherCollider is not null)
+            {
+                otherCollider.AsOtherParty = cached;
+            }
+            else
+            {
+                other.AsOtherParty = cached;
+            }
+        }
+
+        return cached;
     }
 
     private static void DeliverTrigger(PhysicsBody self, Collider selfCollider, Collider otherCollider)

@@ -1,5 +1,6 @@
 using System.Collections;
 using Freewheel.Engine.Objects;
+using Freewheel.Engine.Sequences;
 using Freewheel.Platform.Device;
 
 namespace Freewheel.Game.Services;
@@ -20,6 +21,8 @@ public sealed class CheckInternet : ComponentSingletonPersistent<CheckInternet>
 
     /// <summary>Real seconds before the next check.</summary>
     public float waitTime = 5f;
+
+    private WaitForRealSeconds? _wait;
 
     /// <summary>The player pressed retry and no check has finished since.</summary>
     public bool retryClicked;
@@ -65,7 +68,13 @@ public sealed class CheckInternet : ComponentSingletonPersistent<CheckInternet>
         while (true)
         {
             Running = true;
-            yield return CoroutineUtil.WaitForRealSeconds(waitTime);
+            // One wait object per interval: the check runs for the whole session.
+            if (_wait is null || _wait.Seconds != waitTime)
+            {
+                _wait = new WaitForRealSeconds(waitTime);
+            }
+
+            yield return _wait;
             if (Reachability == NetworkReachability.NotReachable)
             {
                 Runtime.Time.TimeScale = 0f;

@@ -133,4 +133,34 @@ public class ContactTests
         host.RunFrames(20);
         Assert.Equal(1, box.GetComponent<ContactRecorder>()!.TriggersWith("Zone"));
     }
+
+    [Fact]
+    public void A_collider_that_gains_a_body_is_reported_with_that_body_at_its_next_contact()
+    {
+        GameObject ball = null!, block = null!;
+        var host = PhysicsScene.Start(ctx =>
+        {
+            block = PhysicsScene.Box(ctx, "Block", new Vector3(0, 0.5f, 0), new Vector3(4, 1, 4));
+            ball = PhysicsScene.Box(ctx, "Ball", new Vector3(0, 2f, 0), new Vector3(0.5f, 0.5f, 0.5f), body: true);
+            ball.AddComponent<BodyRecorder>();
+        });
+        var seen = ball.GetComponent<BodyRecorder>()!;
+        Assert.True(host.RunUntil(() => seen.Bodies.Count == 1, 200), "the ball never landed");
+        Assert.Null(seen.Bodies[0]);
+
+        var body = block.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        var ballBody = ball.GetComponent<Rigidbody>()!;
+        ball.Transform.Position = new Vector3(0, 2f, 0);
+        ballBody.Velocity = Vector3.Zero;
+        Assert.True(host.RunUntil(() => seen.Bodies.Count == 2, 200), "the ball never landed again");
+        Assert.Same(body, seen.Bodies[1]);
+    }
+
+    private sealed class BodyRecorder : Component
+    {
+        public List<Rigidbody?> Bodies { get; } = [];
+
+        protected override void OnCollisionEnter(Collision collision) => Bodies.Add(collision.Rigidbody);
+    }
 }
