@@ -65,30 +65,42 @@ internal sealed class RaceBench : IBench
             return 1;
         }
 
-        host.Runtime.InputSource = new ScriptedInput(null, host.Runtime.Ui.Layout, ["StartButton"]) { AccelerateAfterClicks = true, RideAfter = 1, SettleFrames = 2 };
+        host.Runtime.InputSource = new ScriptedInput(new RestingPointer(), host.Runtime.Ui.Layout, ["StartButton"]) { AccelerateAfterClicks = true, RideAfter = 1, SettleFrames = 2, StandingClicks = ["AdCloseButton", "NextButton", "NoThanksButton", "FreeReviveButton"] };
         host.RunUntil(() => BikeController.instance is { gameStarted: true }, 120);
+        var startFrame = host.Runtime.Time.FrameCount;
+        var race = new RaceReport();
+        host.Runtime.FrameEnded += () => race.Observe(host.Runtime.Time.FrameCount - startFrame);
         host.RunFrames(120);
 
+        // Race frames only: from shortly after the start to the finish line (or --frames, if sooner).
+        var scene = host.Runtime.Scenes.ActiveScene.Name;
         var times = new double[frames];
-        var watch = new Stopwatch();
         var perFrame = new long[frames];
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var f = 0; f < frames; f++)
+        var watch = new Stopwatch();
+        var measured = 0;
+        while (measured < frames && BikeController.instance is { finishTrigger: false })
         {
             var frameBefore = GC.GetAllocatedBytesForCurrentThread();
             watch.Restart();
             host.RunFrames(1);
-            times[f] = watch.Elapsed.TotalMilliseconds;
-            perFrame[f] = GC.GetAllocatedBytesForCurrentThread() - frameBefore;
+            times[measured] = watch.Elapsed.TotalMilliseconds;
+            perFrame[measured] = GC.GetAllocatedBytesForCurrentThread() - frameBefore;
+            measured++;
         }
 
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        if (measured == 0)
+        {
+            Console.Error.WriteLine("race: the race ended before it could be measured");
+            return 1;
+        }
 
-        // Events allocate (a rider's first contact with a collider, a knock-off, the finish); a frame where nothing happens must not.
-        var allocatingFrames = perFrame.Count(b => b > 0);
-        Array.Sort(times);
+        // Events allocate (a rider's first contact with a collider, a knock-off); a frame where nothing happens must not.
+        var allocated = perFrame.Take(measured).Sum();
+        var allocatingFrames = perFrame.Take(measured).Count(b => b > 0);
+        Array.Sort(times, 0, measured);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"race: {host.Runtime.Scenes.ActiveScene.Name} (level {level}), {riders} riders, {frames} frames: median {times[frames / 2]:0.000} ms, p99 {times[(int)(frames * 0.99)]:0.000} ms per frame, {allocated / (double)frames:0.0} bytes allocated per frame, {allocatingFrames} frames allocated anything"));
+            $"race: {scene} (level {level}), {riders} riders, {measured} frames: median {times[measured / 2]:0.000} ms, p99 {times[(int)(measured * 0.99)]:0.000} ms per frame, {allocated / (double)measured:0.0} bytes allocated per frame, {allocatingFrames} frames allocated anything"));
+        Console.WriteLine(race.Describe());
         return 0;
     }
 }

@@ -14,6 +14,7 @@ public static partial class GameSprites
 
     private static readonly Lock Gate = new();
     private static readonly Dictionary<string, Sprite> Cache = new(StringComparer.Ordinal);
+    private static readonly Sprite?[] Badges = new Sprite?[64];
 
     /// <summary>A gold coin with a rim and a star stamp.</summary>
     public static Sprite Coin => Get("coin", static () =>
@@ -164,6 +165,24 @@ public static partial class GameSprites
     public static Sprite PositionBadge(int position)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(position, 1);
+
+        // Asked whenever the place changes mid-race: a painted badge is found without building its key.
+        if (position < Badges.Length && Volatile.Read(ref Badges[position]) is { } painted)
+        {
+            return painted;
+        }
+
+        var badge = PaintPositionBadge(position);
+        if (position < Badges.Length)
+        {
+            Volatile.Write(ref Badges[position], badge);
+        }
+
+        return badge;
+    }
+
+    private static Sprite PaintPositionBadge(int position)
+    {
         return Get($"badge-{position}", () =>
         {
             var (light, dark) = position switch

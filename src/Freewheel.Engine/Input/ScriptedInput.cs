@@ -137,9 +137,10 @@ public sealed class ScriptedInput : IInputSource
             return true;
         }
 
-        foreach (var name in StandingClicks)
+        var standing = StandingClicks;
+        for (var i = 0; i < standing.Count; i++)
         {
-            if (FindButton(name) is { } rect)
+            if (FindButton(standing[i]) is { } rect)
             {
                 state.SetPointer(rect.Center, held: true);
                 _standing = rect;
@@ -160,8 +161,11 @@ public sealed class ScriptedInput : IInputSource
 
     private UiRect? FindButton(string name)
     {
-        foreach (var node in _layout.Nodes)
+        // Indexed: the standing clicks look every frame, and a list enumerated as an interface allocates.
+        var nodes = _layout.Nodes;
+        for (var i = 0; i < nodes.Count; i++)
         {
+            var node = nodes[i];
             if (node.GameObject.Name == name && node.GameObject.ActiveInHierarchy
                 && node.GameObject.GetComponent<Button>() is { Interactable: true, IsActiveAndEnabled: true })
             {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Freewheel.Engine.Motion;
 using Freewheel.Engine.Objects;
 using Freewheel.Engine.Ui;
@@ -34,7 +35,20 @@ public class RacePositionManager : Component
     /// <summary>The ranked racers: the player and the riders still in the race.</summary>
     public List<Transform> allRacers = [];
 
+    private static readonly string?[] OrdinalLabels = new string?[64];
+
     private int _shownPosition = int.MinValue;
+
+    /// <summary>A place as the badge letters it ("1st", "22nd"); the places a field can reach are made once.</summary>
+    public static string OrdinalLabel(int n)
+    {
+        if (n >= 1 && n < OrdinalLabels.Length)
+        {
+            return OrdinalLabels[n] ??= n.ToString(CultureInfo.InvariantCulture) + OrdinalSuffix(n);
+        }
+
+        return n.ToString(CultureInfo.InvariantCulture) + OrdinalSuffix(n);
+    }
 
     /// <summary>The ordinal suffix of a positive number: "st", "nd", "rd" or "th" (11 to 13 take "th").</summary>
     public static string OrdinalSuffix(int n)
@@ -129,7 +143,7 @@ public class RacePositionManager : Component
         // The label's text is rebuilt only when the position changes, so a steady race allocates nothing.
         if (positionText is not null && position != _shownPosition)
         {
-            positionText.Value = position >= 1 ? position + OrdinalSuffix(position) : "-";
+            positionText.Value = position >= 1 ? OrdinalLabel(position) : "-";
             _shownPosition = position;
         }
 

@@ -84,7 +84,13 @@ public class RankingTests
     [InlineData(112, "th")]
     [InlineData(213, "th")]
     public void Ordinal_suffixes_give_11_to_13_of_every_hundred_th(int n, string suffix)
-        => Assert.Equal(suffix, RacePositionManager.OrdinalSuffix(n));
+    {
+        Assert.Equal(suffix, RacePositionManager.OrdinalSuffix(n));
+
+        // Asked twice: the second answer comes from the labels made once.
+        RacePositionManager.OrdinalLabel(n);
+        Assert.Equal(n.ToString(System.Globalization.CultureInfo.InvariantCulture) + suffix, RacePositionManager.OrdinalLabel(n));
+    }
 
     [Fact]
     public void Past_the_finish_the_shown_position_keeps_its_last_value()

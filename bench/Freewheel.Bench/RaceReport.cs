@@ -1,0 +1,64 @@
+using System.Globalization;
+using Freewheel.Game.Race;
+using Freewheel.Game.Ui;
+
+namespace Freewheel.Bench;
+
+/// <summary>
+/// What the autopilot's race looked like, for tuning: seconds from the start to the finish line,
+/// the place there, how often the place changed, the riders knocked off and whether it crashed.
+/// </summary>
+internal sealed class RaceReport
+{
+    private const double FrameSeconds = 1.0 / 60.0;
+    private long _finishFrame = -1;
+    private int _place;
+    private int _placeChanges;
+    private int _worstPlace;
+    private int _bestPlace = int.MaxValue;
+    private int _falls;
+    private bool _wasDead;
+
+    public void Observe(long raceFrame)
+    {
+        var bike = BikeController.instance;
+        if (bike is null || _finishFrame >= 0)
+        {
+            return;
+        }
+
+        if (bike.finishTrigger)
+        {
+            _finishFrame = raceFrame;
+            return;
+        }
+
+        var crashed = bike.ragdoll is { ActiveSelf: true };
+        if (crashed && !_wasDead)
+        {
+            _falls++;
+        }
+
+        _wasDead = crashed;
+        if (RacePositionManager.instance is { playerPosition: > 0 } ranking)
+        {
+            var place = ranking.playerPosition;
+            if (_place != 0 && place != _place)
+            {
+                _placeChanges++;
+            }
+
+            _place = place;
+            _worstPlace = Math.Max(_worstPlace, place);
+            _bestPlace = Math.Min(_bestPlace, place);
+        }
+    }
+
+    public string Describe()
+    {
+        var knocked = UiCanvas.instance?.enemyDiedCount ?? 0;
+        var finish = _finishFrame < 0 ? "never reached the finish line" : string.Create(CultureInfo.InvariantCulture, $"finish line after {_finishFrame * FrameSeconds:0.0} s");
+        return string.Create(CultureInfo.InvariantCulture,
+            $"race: {finish}, place {_place} there (best {_bestPlace}, worst {_worstPlace}, {_placeChanges} changes), {knocked} knocked off, {_falls} falls");
+    }
+}
