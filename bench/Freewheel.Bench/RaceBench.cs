@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Freewheel.Content;
+using Freewheel.Content.Race;
 using Freewheel.Engine.Hosting;
 using Freewheel.Engine.Input;
 using Freewheel.Engine.Logging;
@@ -21,23 +22,42 @@ namespace Freewheel.Bench;
 /// </summary>
 internal sealed class RaceBench : IBench
 {
-    public string Description => "a level raced headless by the autopilot: ms per frame and bytes allocated per frame (--riders N --frames N --level N)";
+    public string Description => "a level raced headless by the autopilot: ms per frame and bytes allocated per frame (--riders N (default: the level's field) --frames N --level N, --hands-off: pedal without steering, --steer X: hold the steering at X)";
 
     public int Run(string[] args)
     {
-        var riders = 20;
+        int? riders = null;
         var frames = 3000;
         var level = 4;
-        for (var i = 0; i + 1 < args.Length; i += 2)
+        float? steer = null;
+        for (var i = 0; i < args.Length; i++)
         {
+            if (args[i] == "--hands-off")
+            {
+                steer = 0f;
+                continue;
+            }
+
+            if (args[i] == "--steer" && i + 1 < args.Length)
+            {
+                steer = float.Parse(args[++i], CultureInfo.InvariantCulture);
+                continue;
+            }
+
+            if (i + 1 >= args.Length)
+            {
+                Console.Error.WriteLine($"race: {args[i]} needs a value");
+                return 2;
+            }
+
             var value = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
-            switch (args[i])
+            switch (args[i++])
             {
                 case "--riders": riders = value; break;
                 case "--frames": frames = value; break;
                 case "--level": level = value; break;
                 default:
-                    Console.Error.WriteLine($"race: unknown option {args[i]}");
+                    Console.Error.WriteLine($"race: unknown option {args[i - 1]}");
                     return 2;
             }
         }
@@ -65,10 +85,17 @@ internal sealed class RaceBench : IBench
             return 1;
         }
 
-        host.Runtime.InputSource = new ScriptedInput(new RestingPointer(), host.Runtime.Ui.Layout, ["StartButton"]) { AccelerateAfterClicks = true, RideAfter = 1, SettleFrames = 2, StandingClicks = ["AdCloseButton", "NextButton", "NoThanksButton", "FreeReviveButton"] };
+        host.Runtime.InputSource = new ScriptedInput(new RestingPointer { Steer = steer ?? 0f }, host.Runtime.Ui.Layout, ["StartButton"]) { AccelerateAfterClicks = true, RideAfter = 1, SettleFrames = 2, StandingClicks = ["AdCloseButton", "NextButton", "NoThanksButton", "FreeReviveButton"] };
         host.RunUntil(() => BikeController.instance is { gameStarted: true }, 120);
+
+        // A player who pedals and never steers (or holds one steering).
+        if (steer is not null && host.Runtime.FindObjectOfType<RoadAutopilot>() is { } bot)
+        {
+            bot.Enabled = false;
+        }
+
         var startFrame = host.Runtime.Time.FrameCount;
-        var race = new RaceReport();
+        var race = new RaceReport { Track = host.Runtime.FindObjectOfType<RoadAutopilot>()?.Track };
         host.Runtime.FrameEnded += () => race.Observe(host.Runtime.Time.FrameCount - startFrame);
         host.RunFrames(120);
 
@@ -99,7 +126,7 @@ internal sealed class RaceBench : IBench
         var allocatingFrames = perFrame.Take(measured).Count(b => b > 0);
         Array.Sort(times, 0, measured);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"race: {scene} (level {level}), {riders} riders, {measured} frames: median {times[measured / 2]:0.000} ms, p99 {times[(int)(measured * 0.99)]:0.000} ms per frame, {allocated / (double)measured:0.0} bytes allocated per frame, {allocatingFrames} frames allocated anything"));
+            $"race: {scene} (level {level}), {RacePositionManager.instance?.aiTransforms.Count ?? 0} riders racing, {measured} frames: median {times[measured / 2]:0.000} ms, p99 {times[(int)(measured * 0.99)]:0.000} ms per frame, {allocated / (double)measured:0.0} bytes allocated per frame, {allocatingFrames} frames allocated anything"));
         Console.WriteLine(race.Describe());
         return 0;
     }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Freewheel.Content.Race;
 using Freewheel.Game.Race;
 using Freewheel.Game.Ui;
 
@@ -18,6 +19,10 @@ internal sealed class RaceReport
     private int _bestPlace = int.MaxValue;
     private int _falls;
     private bool _wasDead;
+    private float _widest;
+
+    /// <summary>The line the player's distance off the road is measured from (the bot's line).</summary>
+    public RaceTrack? Track { get; init; }
 
     public void Observe(long raceFrame)
     {
@@ -31,6 +36,13 @@ internal sealed class RaceReport
         {
             _finishFrame = raceFrame;
             return;
+        }
+
+        if (Track is not null && bike.gameStarted)
+        {
+            var p = bike.Transform.Position;
+            var centre = Track.ClosestOnCentre(p, out _);
+            _widest = MathF.Max(_widest, MathF.Abs(p.X - centre.X));
         }
 
         var crashed = bike.ragdoll is { ActiveSelf: true };
@@ -59,6 +71,6 @@ internal sealed class RaceReport
         var knocked = UiCanvas.instance?.enemyDiedCount ?? 0;
         var finish = _finishFrame < 0 ? "never reached the finish line" : string.Create(CultureInfo.InvariantCulture, $"finish line after {_finishFrame * FrameSeconds:0.0} s");
         return string.Create(CultureInfo.InvariantCulture,
-            $"race: {finish}, place {_place} there (best {_bestPlace}, worst {_worstPlace}, {_placeChanges} changes), {knocked} knocked off, {_falls} falls");
+            $"race: {finish}, place {_place} there (best {_bestPlace}, worst {_worstPlace}, {_placeChanges} changes), {knocked} knocked off, {_falls} falls, {_widest:0.0} m off the line at the widest");
     }
 }

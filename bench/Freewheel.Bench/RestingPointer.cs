@@ -9,11 +9,14 @@ namespace Freewheel.Bench;
 /// </summary>
 internal sealed class RestingPointer : IInputSource
 {
+    /// <summary>The keyboard steering held all the time (the bot writes over it when it steers).</summary>
+    public float Steer { get; init; }
+
     public void Poll(InputState state)
     {
         state.WindowSize = new Vector2(1280f, 720f);
         state.SetPointer(new Vector2(640f, 400f), held: false);
         state.AccelerateHeld = false;
-        state.SteerAxis = 0f;
+        state.SteerAxis = Steer;
     }
 }

@@ -44,7 +44,7 @@ public sealed class GarageTests : IDisposable
         Skip.If(GameProcess.WhyNoWindow() is not null, GameProcess.WhyNoWindow());
 
         var run = GameProcess.Run(_dataDir, TimeSpan.FromSeconds(300),
-            "--autopilot", "--click", "FrameButton:200,ContinueButton", "--frames", "4000");
+            "--autopilot", "--click", "FrameButton:200,ContinueButton", "--frames", "5600");
 
         Assert.True(run.ExitCode == 0, run.ToString());
         var prefs = JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(Path.Combine(_dataDir, "prefs.json")))!;

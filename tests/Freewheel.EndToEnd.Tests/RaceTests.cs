@@ -16,7 +16,7 @@ public sealed partial class RaceTests : IDisposable
         Skip.If(GameProcess.WhyNoWindow() is not null, GameProcess.WhyNoWindow());
         var shot = Path.Combine(_dataDir, "after.png");
 
-        var run = GameProcess.Run(_dataDir, TimeSpan.FromSeconds(240), "--autopilot", "--frames", "3000", "--screenshot", shot);
+        var run = GameProcess.Run(_dataDir, TimeSpan.FromSeconds(240), "--autopilot", "--frames", "5000", "--screenshot", shot);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(_dataDir, "prefs.json")));

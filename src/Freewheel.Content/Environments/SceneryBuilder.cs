@@ -373,34 +373,34 @@ public sealed class SceneryBuilder
         }
     }
 
+    /// <summary>
+    /// The rails along both shoulders, which the race keeps every bicycle inside: a wooden fence
+    /// where the theme has fences, a low metal guard rail elsewhere.
+    /// </summary>
     private void Fences()
     {
-        if (!_theme.Fences)
-        {
-            return;
-        }
-
         var l = _layout;
-        var wood = _theme.Buildings == BuildingStyle.Saloon ? Color32.FromRgb(0x8A6242) : Color32.FromRgb(0xF0EBE0);
-        var rail = MeshTools.Shade(wood, -0.08f);
+        var fence = _theme.Fences;
+        var post = fence
+            ? (_theme.Buildings == BuildingStyle.Saloon ? Color32.FromRgb(0x8A6242) : Color32.FromRgb(0xF0EBE0))
+            : Color32.FromRgb(0x9AA2AC);
+        var rail = fence ? MeshTools.Shade(post, -0.08f) : Color32.FromRgb(0xC9CFD6);
+        var postHeight = fence ? 1.3f : 0.85f;
+        ReadOnlySpan<float> rails = fence ? [0.55f, 1.05f] : [0.62f];
+        var railHeight = fence ? 0.2f : 0.26f;
         const float step = 8f;
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
         {
-            var lateral = side * (l.ShoulderEdge - 0.35f);
-            for (var s = -40f; s < l.FinishDistance - 10f; s += step)
+            var lateral = side * l.RailOffset;
+            for (var s = TrackLayout.RailStart; s < l.RampStartDistance; s += step)
             {
-                if (MathF.Abs(s - l.MovingPropDistance) < 12f && side == l.MovingPropSide)
-                {
-                    continue;
-                }
-
                 var a = l.GroundPoint(s, lateral);
-                var b = l.GroundPoint(s + step, lateral);
+                var b = l.GroundPoint(MathF.Min(s + step, l.RampStartDistance), lateral);
                 var builder = Props(s);
-                AddPost(builder, a, 0.18f, 1.3f, wood);
-                foreach (var h in (ReadOnlySpan<float>)[0.55f, 1.05f])
+                AddPost(builder, a, 0.18f, postHeight, post);
+                foreach (var h in rails)
                 {
-                    AddRail(builder, a + new Vector3(0, h, 0), b + new Vector3(0, h, 0), 0.09f, 0.2f, rail);
+                    AddRail(builder, a + new Vector3(0, h, 0), b + new Vector3(0, h, 0), 0.09f, railHeight, rail);
                 }
             }
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Freewheel.Content.Tuning;
 using Freewheel.Game.Core;
 
 namespace Freewheel.Content.Environments;
@@ -21,6 +22,9 @@ public sealed class TrackLayout
     public const float LeadIn = 60f;
 
     public const float ShoulderWidth = 2.5f;
+
+    /// <summary>Distance behind the start line where the rails begin.</summary>
+    public const float RailStart = -40f;
 
     /// <summary>Half the width of the valley floor mesh.</summary>
     public const float TerrainHalfWidth = 72f;
@@ -59,11 +63,12 @@ public sealed class TrackLayout
         }
 
         RoadWidth = theme.RoadWidth;
-        RoadEnd = 660f + (2f * random.Next(0, 50));
+        var tuning = RaceTunings.For(theme.Type);
+        RoadEnd = tuning.RoadLength + (2f * random.Next(0, 20));
         ActivateJumpDistance = RoadEnd - 62f;
         FinishDistance = RoadEnd - 34f;
         RampStartDistance = RoadEnd - RampLength;
-        HalfwayDistance = MathF.Round((StartDistance + FinishDistance) * 0.25f) * 2f;
+        HalfwayDistance = MathF.Round((StartDistance + (tuning.ShortRunShare * (FinishDistance - StartDistance))) * 0.5f) * 2f;
 
         var count = (int)((RoadEnd + LeadIn) / Spacing) + 1;
         _centre = new Vector3[count];
@@ -129,6 +134,9 @@ public sealed class TrackLayout
     public IReadOnlyList<float> Columns => _profileU;
 
     public float ShoulderEdge => (RoadWidth * 0.5f) + ShoulderWidth;
+
+    /// <summary>Sideways distance of the rails that line the shoulders' outer edges.</summary>
+    public float RailOffset => ShoulderEdge - 0.35f;
 
     /// <summary>Where the ground beside the shoulder reaches the bottom of its drop.</summary>
     public float DitchEdge => ShoulderEdge + 5f;

@@ -33,7 +33,8 @@ public static class EnvironmentRace
             layout.RoadWidth,
             [.. environment.Checkpoints.Select(c => c.Transform.Position)],
             environment.Finish.Transform.Position,
-            RaceLayers.Ground);
+            RaceLayers.Ground,
+            layout.RailOffset);
     }
 
     /// <summary>

@@ -6,10 +6,10 @@ namespace Freewheel.Content.Race;
 /// <summary>The tuning of one race scene; every value has a default that races well on the test track.</summary>
 public sealed record RaceOptions
 {
-    /// <summary>AI riders placed (levels 1 to 3 race half of them).</summary>
-    /// <summary>The field a level races against.</summary>
+    /// <summary>The field a level races against when nothing else says.</summary>
     public const int DefaultRiders = 12;
 
+    /// <summary>AI riders placed (levels 1 to 3 race half of them).</summary>
     public int Riders { get; init; } = DefaultRiders;
 
     /// <summary>The player's running speed (metres per second at full throttle).</summary>
@@ -20,6 +20,9 @@ public sealed record RaceOptions
     public int NormalSpeed { get; init; } = 14;
 
     public int HighSpeed { get; init; } = 22;
+
+    /// <summary>The share of its speed the player's bicycle keeps off the asphalt.</summary>
+    public float VergeSpeedShare { get; init; } = 0.55f;
 
     /// <summary>Seconds from the finish line to the end of the race.</summary>
     public float MetaEndTime { get; init; } = 3.5f;
@@ -50,5 +53,6 @@ public sealed record RaceOptions
 
     /// <summary>Names lettered on the riders' plates.</summary>
     public IReadOnlyList<string> RiderNames { get; init; } =
-        ["ANA", "BRUNO", "CLEO", "DARIO", "ELLA", "FINN", "GRETA", "HUGO", "IRIS", "JONAS", "KAI", "LUNA", "MILO", "NORA"];
+        ["ANA", "BRUNO", "CLEO", "DARIO", "ELLA", "FINN", "GRETA", "HUGO", "IRIS", "JONAS", "KAI", "LUNA", "MILO", "NORA",
+         "OSKAR", "PIA", "RUBEN", "SARA", "TEO", "UMA", "VIC", "WREN", "YARA", "ZENO"];
 }

@@ -37,6 +37,9 @@ public static class RaceSetupBuilder
         var autopilot = root.AddComponent<RoadAutopilot>();
         autopilot.Track = track;
         root.AddComponent<JoystickSteering>().Joystick = hub.Joystick;
+        var verge = root.AddComponent<RoadVerge>();
+        verge.Track = track;
+        verge.SpeedShare = options.VergeSpeedShare;
         FloatingJoystick.Apply(hub.Joystick);
 
         var weather = BuildWeather(ctx, root);
@@ -72,8 +75,10 @@ public static class RaceSetupBuilder
         var brain = brainObject.AddComponent<AiMainBrain>();
         brain.xLimit = 1.2f;
         brain.zLimit = 3f;
-        brain.followerPercentMin = 0.06f;
-        brain.followerPercentMax = 0.45f;
+        // The riders beyond the near group start up to a quarter of the way ahead: far enough to
+        // be chased, near enough to be caught before the finish.
+        brain.followerPercentMin = 0.04f;
+        brain.followerPercentMax = 0.25f;
         brain.slowSpeed = options.SlowSpeed;
         brain.normalSpeed = options.NormalSpeed;
         brain.highSpeed = options.HighSpeed;

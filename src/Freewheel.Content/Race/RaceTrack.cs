@@ -17,6 +17,7 @@ namespace Freewheel.Content.Race;
 /// <param name="CheckPoints">Revive points along the road, on its surface.</param>
 /// <param name="Finish">The middle of the finish line, on the road surface.</param>
 /// <param name="GroundLayer">The physics layer of the road and everything a bicycle rides on.</param>
+/// <param name="RailOffset">Sideways distance from the centre line of the rails that line the road up to the launch ramp, which no bicycle passes; null on a road without them.</param>
 public sealed record RaceTrack(
     Vector3 Start,
     float StartHeading,
@@ -26,7 +27,8 @@ public sealed record RaceTrack(
     float RoadWidth,
     IReadOnlyList<Vector3> CheckPoints,
     Vector3 Finish,
-    int GroundLayer)
+    int GroundLayer,
+    float? RailOffset = null)
 {
     /// <summary>The rotation of a heading: yaw about +y from +z.</summary>
     public static Quaternion Heading(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathF.PI / 180f);

@@ -39,8 +39,9 @@ public static class AiRiders
         body.Transform.LocalPosition = new Vector3(0f, 0.03f, 0f);
         var rb = body.AddComponent<Rigidbody>();
         rb.IsKinematic = true;
-        rb.UseGravity = false;
-        rb.Mass = 75f;
+
+        // Dynamic once placed, so a bump's hop comes down again; the weight sets the hop (about 1.3 m).
+        rb.Mass = 150f;
         rb.Constraints = RigidbodyConstraints.FreezeRotation;
         var box = body.AddComponent<BoxCollider>();
         box.Size = PlayerBicycles.ColliderSize;

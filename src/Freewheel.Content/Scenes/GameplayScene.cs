@@ -3,6 +3,7 @@ using Freewheel.Content.Environments;
 using Freewheel.Content.Hub;
 using Freewheel.Content.Race;
 using Freewheel.Content.Riders;
+using Freewheel.Content.Tuning;
 using Freewheel.Engine.Scenes;
 using Freewheel.Game.Core;
 
@@ -21,13 +22,19 @@ public static class GameplayScene
         var hub = HubBuilder.Build(ctx, services);
         var sounds = SoundBank.Shared;
         var track = EnvironmentRace.Describe(environment);
+        var tuning = RaceTunings.For(type);
         var race = RaceSetupBuilder.Build(ctx, hub, track, new RaceOptions
         {
+            PlayerSpeed = tuning.PlayerSpeed,
+            SlowSpeed = tuning.SlowSpeed,
+            NormalSpeed = tuning.NormalSpeed,
+            HighSpeed = tuning.HighSpeed,
+            VergeSpeedShare = tuning.VergeSpeedShare,
             Rain = environment.Theme.RainFx,
             Snow = environment.Theme.SnowFx,
             Sounds = new BicycleSounds(sounds.WindLoop, sounds.RollingLoop),
             SkyColor = environment.SkyColor,
-            Riders = services.RiderCount ?? RaceOptions.DefaultRiders,
+            Riders = services.RiderCount ?? tuning.Riders,
 
             // The environment's lanes steer round its obstacles.
             Lanes = (environment.AllPaths, environment.HalfPaths),

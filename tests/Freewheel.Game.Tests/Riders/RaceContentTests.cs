@@ -1,5 +1,6 @@
 using Freewheel.Content.Race;
 using Freewheel.Content.Riders;
+using Freewheel.Content.Tuning;
 using Freewheel.Engine.Audio;
 using Freewheel.Engine.Motion;
 using Freewheel.Engine.Objects;
@@ -76,7 +77,9 @@ public class RaceContentTests
         Assert.All(riders, r => Assert.Contains(r._follower!.Path!, AiMainBrain.instance!.halfPaths));
         Assert.All(riders, r => Assert.Contains(r.nameSprite!.Sprite!, race.Hub.aiNames));
         Assert.All(riders, r => Assert.True(r.GameObject.GetComponentInChildren<NamePlate>()!.GameObject.GetComponent<MeshRenderer>()!.Enabled));
-        Assert.All(riders, r => Assert.InRange(r.Transform.Position.Z, start.Z - 5f, start.Z + 40f));
+        // The near group starts within the first tenth of its path, the others a little further on.
+        var reach = AiMainBrain.instance!.halfPaths.Max(p => p.Length) * AiMainBrain.instance.followerPercentMax;
+        Assert.All(riders, r => Assert.InRange(r.Transform.Position.Z, start.Z - 5f, start.Z + reach + 5f));
     }
 
     [Fact]
@@ -96,7 +99,7 @@ public class RaceContentTests
         var worstOffset = 0f;
         var lastProgress = 0f;
         var frames = 0;
-        while (!bike.finishTrigger && frames < 60 * 60)
+        while (!bike.finishTrigger && frames < 60 * 120)
         {
             race.World.Host.RunFrames(10);
             frames += 10;
@@ -109,7 +112,8 @@ public class RaceContentTests
         }
 
         Assert.True(bike.finishTrigger, "the bicycle never reached the finish line");
-        Assert.InRange(frames / 60f, 20f, 60f);
+        // A full run takes a minute or more.
+        Assert.InRange(frames / 60f, 50f, 100f);
         Assert.True(worstOffset < (track.RoadWidth / 2f) - 1f, $"the bot left its line by {worstOffset} m");
         Assert.True(bike.Throttle > 0.9f, "the held accelerator did not pedal");
         Assert.True(progress.ProgressSlider.Value > 0.97f);
@@ -129,7 +133,7 @@ public class RaceContentTests
         var race = RaceWorld.AtTheMenu(level: 4);
         var ranking = RacePositionManager.instance!;
         var riders = ranking.aiTransforms.ToList();
-        Assert.Equal(12, riders.Count);
+        Assert.Equal(RaceTunings.For(SceneType.Snow).Riders, riders.Count);
         var before = riders.Select(r => r._follower!.Percent).ToList();
         race.Hub.StartGame();
         race.World.Host.RunFrames(300);
@@ -143,7 +147,8 @@ public class RaceContentTests
             var p = rider.Transform.Position;
             var centre = track.ClosestOnCentre(p, out _);
             Assert.True(MathF.Abs(p.X - centre.X) < TestTrack.RoadWidth / 2f, $"rider {i} is off the road at {p}");
-            Assert.InRange(p.Y - centre.Y, -0.1f, 0.6f);
+            // On the road, or in the short hop a bump throws a rider into.
+            Assert.True(p.Y - centre.Y is > -0.1f and < 1.5f, $"rider {i} is {p.Y - centre.Y} m over the road at {p}");
         }
 
         var playerZ = race.Bike.Transform.Position.Z;
@@ -199,6 +204,34 @@ public class RaceContentTests
         Assert.True(ground, "nothing under the knocked rider's bicycle");
         Assert.True(cycle.Y > hit.Point.Y - 0.3f, $"the bicycle sank to {cycle.Y} under the road at {hit.Point.Y}");
         Assert.Equal(1, race.Hub.enemyDiedCount);
+    }
+
+    [Fact]
+    public void A_player_who_holds_the_steering_over_slides_along_the_rails_on_the_slow_verge_and_keeps_going()
+    {
+        var race = RaceWorld.AtTheMenu(level: 1);
+        race.Autopilot(holdSteering: 1f);
+        var bike = race.Bike;
+        Assert.True(race.World.Host.RunUntil(() => bike.gameStarted, 60), "the start button did not start the race");
+        var verge = bike.GameObject.Runtime.FindObjectOfType<RoadVerge>()!;
+        var track = verge.Track!;
+        var motor = ThirdPersonMotor.Instance!;
+        var startZ = bike.Transform.Position.Z;
+        var widest = 0f;
+        for (var frame = 0; frame < 60 * 15; frame++)
+        {
+            race.World.Host.RunFrames(1);
+            var p = bike.Transform.Position;
+            var centre = track.ClosestOnCentre(p, out _);
+            widest = MathF.Max(widest, new System.Numerics.Vector2(p.X - centre.X, p.Z - centre.Z).Length());
+        }
+
+        // Pressed against the rails the whole time: never through them, slowed, still riding on.
+        Assert.True(widest <= track.RailOffset!.Value, $"the bicycle went {widest} m out, past the rails at {track.RailOffset}");
+        Assert.True(widest > (track.RoadWidth * 0.5f) + 1f, "the bicycle never left the asphalt");
+        Assert.Equal(verge.SpeedShare, verge.LastShare, 3);
+        Assert.Equal(LevelManager.instance!.playerSpeed * verge.SpeedShare, motor.RunningSpeed, 3);
+        Assert.True(bike.Transform.Position.Z - startZ > 60f, $"the bicycle stuck at the rails after {bike.Transform.Position.Z - startZ} m");
     }
 
     private static List<MeshRenderer> Renderers(GameObject go)

@@ -43,23 +43,28 @@ internal sealed class RaceWorld
             : float.PositiveInfinity;
     }
 
-    /// <summary>The autopilot: clicks the menu's start button, then holds the accelerator.</summary>
-    public ScriptedInput Autopilot()
+    /// <summary>The autopilot: clicks the menu's start button, then holds the accelerator; with <paramref name="holdSteering"/> it never steers but holds that keyboard steering.</summary>
+    public ScriptedInput Autopilot(float? holdSteering = null)
     {
-        var script = new ScriptedInput(new IdleWindow(), World.Runtime.Ui.Layout, ["StartButton"]) { AccelerateAfterClicks = true, SettleFrames = 2 };
+        if (holdSteering is not null && World.Runtime.FindObjectOfType<RoadAutopilot>() is { } bot)
+        {
+            bot.Enabled = false;
+        }
+
+        var script = new ScriptedInput(new IdleWindow(holdSteering ?? 0f), World.Runtime.Ui.Layout, ["StartButton"]) { AccelerateAfterClicks = true, SettleFrames = 2 };
         World.Runtime.InputSource = script;
         return script;
     }
 
     /// <summary>A 1280×720 window whose pointer rests, polled every frame as the desktop's is.</summary>
-    private sealed class IdleWindow : IInputSource
+    private sealed class IdleWindow(float steering) : IInputSource
     {
         public void Poll(InputState state)
         {
             state.WindowSize = new Vector2(1280f, 720f);
             state.SetPointer(new Vector2(640f, 400f), held: false);
             state.AccelerateHeld = false;
-            state.SteerAxis = 0f;
+            state.SteerAxis = steering;
         }
     }
 }

@@ -1,0 +1,37 @@
+using Freewheel.Content.Environments;
+using Freewheel.Content.Tuning;
+using Freewheel.Game.Core;
+
+namespace Freewheel.Game.Tests.Environments;
+
+public class RaceTuningTests
+{
+    [Fact]
+    public void Every_environment_has_one_row_whose_speeds_let_a_clean_rider_pull_away()
+    {
+        var environments = Enum.GetValues<SceneType>();
+        Assert.Equal(environments.Length, RaceTunings.All.Count);
+        Assert.Equal(environments.Order(), RaceTunings.All.Select(r => r.Environment).Order());
+        Assert.All(RaceTunings.All, row =>
+        {
+            // Riders ahead wait, riders left behind chase, and none outruns a player who rides cleanly.
+            Assert.True(row.SlowSpeed < row.NormalSpeed && row.NormalSpeed < row.HighSpeed && row.HighSpeed < row.PlayerSpeed, row.ToString());
+            Assert.InRange(row.Riders, 12, TrackLayout.AiFieldSize);
+            Assert.InRange(row.ShortRunShare, 0.2f, 0.6f);
+            Assert.InRange(row.VergeSpeedShare, 0.3f, 0.8f);
+        });
+    }
+
+    [Fact]
+    public void The_track_is_as_long_as_its_row_and_the_short_run_starts_at_its_share()
+    {
+        foreach (var type in (SceneType[])[SceneType.Green, SceneType.Snow, SceneType.WildWestEvening])
+        {
+            var row = RaceTunings.For(type);
+            var layout = TrackLayout.Generate(type);
+            Assert.InRange(layout.RoadEnd, row.RoadLength, row.RoadLength + 40f);
+            var share = (layout.HalfwayDistance - TrackLayout.StartDistance) / (layout.FinishDistance - TrackLayout.StartDistance);
+            Assert.InRange(share, row.ShortRunShare - 0.01f, row.ShortRunShare + 0.01f);
+        }
+    }
+}
