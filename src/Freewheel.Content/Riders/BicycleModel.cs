@@ -24,6 +24,9 @@ public static class BicycleModel
     /// <summary>Where the hands hold the bars (right grip; the left mirrors it).</summary>
     public static readonly Vector3 RightGrip = new(0.27f, 1.00f, 0.30f);
 
+    /// <summary>Where a speedometer sits: on top of the stem, between the grips.</summary>
+    public static readonly Vector3 SpeedometerMount = new(0f, 1.03f, 0.33f);
+
     /// <summary>The pedals with the cranks level: right forward, left back.</summary>
     public static readonly Vector3 RightPedal = new(0.14f, 0.30f, 0.13f);
     public static readonly Vector3 LeftPedal = new(-0.14f, 0.30f, -0.21f);
@@ -58,7 +61,7 @@ public static class BicycleModel
         }
 
         // Stem and bar, seat post and saddle.
-        var stem = new Vector3(0f, 0.99f, 0.33f);
+        var stem = SpeedometerMount with { Y = 0.99f };
         MeshKit.Tube(b, HeadTop, stem, tube, steel, 4);
         var leftGrip = RightGrip with { X = -RightGrip.X };
         MeshKit.Tube(b, leftGrip with { X = -0.17f }, RightGrip with { X = 0.17f }, 0.016f, steel, 4);

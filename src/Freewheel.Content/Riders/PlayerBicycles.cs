@@ -36,6 +36,15 @@ public static class PlayerBicycles
     /// <summary>Degrees the race camera looks down.</summary>
     public const float ChasePitch = 11f;
 
+    /// <summary>The empty object on the stem a speedometer is put under.</summary>
+    public const string SpeedometerMountName = "SpeedometerMount";
+
+    /// <summary>The empty objects at the grips gloves are put under (on the upright and the racing rider).</summary>
+    public const string LeftGloveMountName = "GloveMountLeft";
+
+    /// <inheritdoc cref="LeftGloveMountName"/>
+    public const string RightGloveMountName = "GloveMountRight";
+
     /// <summary>The scheme of a bicycle number.</summary>
     public static RiderLook LookOf(int number)
     {
@@ -72,6 +81,19 @@ public static class PlayerBicycles
     {
         var look = LookOf(number);
         return new ObjectTemplate("Bicycle" + number.ToString(System.Globalization.CultureInfo.InvariantCulture), root => Build(root, look, sounds ?? new BicycleSounds(), skyColor));
+    }
+
+    private static void Mount(GameObject parent, string name, Vector3 at)
+    {
+        var mount = parent.Runtime.CreateObject(name, parent.Transform);
+        mount.Layer = parent.Layer;
+        mount.Transform.LocalPosition = at;
+    }
+
+    private static void MountGloves(GameObject rider)
+    {
+        Mount(rider, RightGloveMountName, BicycleModel.RightGrip);
+        Mount(rider, LeftGloveMountName, BicycleModel.RightGrip with { X = -BicycleModel.RightGrip.X });
     }
 
     private static void Build(GameObject root, RiderLook look, BicycleSounds sounds, Vector4? skyColor)
@@ -142,11 +164,17 @@ public static class PlayerBicycles
         fw.Enabled = false;
         rear.AddComponent<WheelSpin>().Front = fw;
 
+        // Where the shop's speedometers and gloves go: on the stem, riding with the frame when it
+        // tumbles, and on both riders' hands at the grips.
+        Mount(cycle, SpeedometerMountName, BicycleModel.SpeedometerMount);
+
         var team = RiderMaterials.Team(look.Jersey);
         var character = Part("Character", true);
         RiderParts.Rider(character, RiderPose.Upright, team);
+        MountGloves(character);
         var hands = Part("Hands", false);
         RiderParts.Rider(hands, RiderPose.Racing, team);
+        MountGloves(hands);
 
         var ragdoll = Part("Ragdoll", false);
         RiderParts.Rider(ragdoll, RiderPose.Upright, team);

@@ -48,6 +48,18 @@ public class RaceContentTests
             Assert.True(bike.character!.ActiveSelf);
             Assert.All(new[] { bike.character, bike.hands }, rider => Assert.Equal(3, Renderers(rider!).Count(r => r.Transform.Parent == rider!.Transform)));
 
+            // The speedometer rides on the stem of the frame, the gloves at both grips of both riders.
+            var meter = bike.cycle.Transform.Find(PlayerBicycles.SpeedometerMountName);
+            Assert.NotNull(meter);
+            Assert.Equal(BicycleModel.SpeedometerMount, meter.LocalPosition);
+            Assert.All(new[] { bike.character, bike.hands }, rider =>
+            {
+                var left = rider!.Transform.Find(PlayerBicycles.LeftGloveMountName)!.LocalPosition;
+                var right = rider.Transform.Find(PlayerBicycles.RightGloveMountName)!.LocalPosition;
+                Assert.Equal(BicycleModel.RightGrip, right);
+                Assert.Equal(-right.X, left.X);
+            });
+
             // A lit low-poly bicycle with its rider: a few thousand triangles at most.
             var shown = Renderers(go).Where(r => r.GameObject.ActiveInHierarchy).ToList();
             Assert.InRange(shown.Sum(r => r.Mesh!.TriangleCount), 600, 3000);
