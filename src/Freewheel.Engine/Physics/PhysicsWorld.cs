@@ -30,6 +30,7 @@ public sealed class PhysicsWorld
     private readonly List<ContactEvent> _events = [];
     private readonly List<ContactEvent> _delivering = [];
     private readonly List<IDynamicTreeProxy> _queryHits = [];
+    private readonly List<Collider> _kinematicColliders = [];
     private readonly HashSet<ulong> _forgetShapes = [];
     private readonly Action<Arbiter> _onBegin;
     private readonly Action<Arbiter> _onEnd;
@@ -525,10 +526,43 @@ public sealed class PhysicsWorld
     /// </summary>
     private void TestResolverSkippedTriggers()
     {
+        // A static trigger can only be entered by a kinematic collider here (the solver reports
+        // dynamic ones, and static pairs never meet): those few are tested directly, which keeps
+        // a track's many static triggers from wading through its ground triangles every step.
+        _kinematicColliders.Clear();
+        foreach (var body in _bodies)
+        {
+            if (body.IsStatic || body.IsDynamic)
+            {
+                continue;
+            }
+
+            foreach (var c in body.Colliders)
+            {
+                if (!c.IsTrigger)
+                {
+                    _kinematicColliders.Add(c);
+                }
+            }
+        }
+
         foreach (var trigger in _triggers)
         {
             if (trigger.Host is not { } triggerHost || triggerHost.IsDynamic || !trigger.IsTrigger)
             {
+                continue;
+            }
+
+            if (triggerHost.IsStatic)
+            {
+                foreach (var other in _kinematicColliders)
+                {
+                    if (StillOverlaps(trigger, other))
+                    {
+                        _triggerOverlaps.Record(trigger, other);
+                    }
+                }
+
                 continue;
             }
 
@@ -544,8 +578,7 @@ public sealed class PhysicsWorld
                     }
 
                     var otherHost = other.Host;
-                    if (otherHost is null || otherHost == triggerHost || other.IsTrigger || otherHost.IsDynamic
-                        || (otherHost.IsStatic && triggerHost.IsStatic))
+                    if (otherHost is null || otherHost == triggerHost || other.IsTrigger || otherHost.IsDynamic)
                     {
                         continue;
                     }
