@@ -20,6 +20,7 @@ internal sealed class RaceReport
     private int _falls;
     private bool _wasDead;
     private float _widest;
+    private long _firstLed = -1;
 
     /// <summary>The line the player's distance off the road is measured from (the bot's line).</summary>
     public RaceTrack? Track { get; init; }
@@ -61,6 +62,16 @@ internal sealed class RaceReport
             }
 
             _place = place;
+            // The moment the player took the lead for the last time.
+            if (place != 1)
+            {
+                _firstLed = -1;
+            }
+            else if (_firstLed < 0)
+            {
+                _firstLed = raceFrame;
+            }
+
             _worstPlace = Math.Max(_worstPlace, place);
             _bestPlace = Math.Min(_bestPlace, place);
         }
@@ -70,7 +81,8 @@ internal sealed class RaceReport
     {
         var knocked = UiCanvas.instance?.enemyDiedCount ?? 0;
         var finish = _finishFrame < 0 ? "never reached the finish line" : string.Create(CultureInfo.InvariantCulture, $"finish line after {_finishFrame * FrameSeconds:0.0} s");
+        var led = _firstLed < 0 ? "not leading" : string.Create(CultureInfo.InvariantCulture, $"leading for good from {_firstLed * FrameSeconds:0.0} s");
         return string.Create(CultureInfo.InvariantCulture,
-            $"race: {finish}, place {_place} there (best {_bestPlace}, worst {_worstPlace}, {_placeChanges} changes), {knocked} knocked off, {_falls} falls, {_widest:0.0} m off the line at the widest");
+            $"race: {finish}, {led}, place {_place} there (best {_bestPlace}, worst {_worstPlace}, {_placeChanges} changes), {knocked} knocked off, {_falls} falls, {_widest:0.0} m off the line at the widest");
     }
 }

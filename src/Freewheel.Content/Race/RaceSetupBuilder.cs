@@ -75,10 +75,11 @@ public static class RaceSetupBuilder
         var brain = brainObject.AddComponent<AiMainBrain>();
         brain.xLimit = 1.2f;
         brain.zLimit = 3f;
-        // The riders beyond the near group start up to a quarter of the way ahead: far enough to
-        // be chased, near enough to be caught before the finish.
+        // The riders beyond the near group start spread over the first third of the road. They
+        // dawdle until the player comes within 100 m and then wait at their slow speed, so a
+        // player who rides cleanly reels in the last of them late in the race.
         brain.followerPercentMin = 0.04f;
-        brain.followerPercentMax = 0.25f;
+        brain.followerPercentMax = 0.35f;
         brain.slowSpeed = options.SlowSpeed;
         brain.normalSpeed = options.NormalSpeed;
         brain.highSpeed = options.HighSpeed;

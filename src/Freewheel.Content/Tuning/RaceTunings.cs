@@ -3,39 +3,38 @@ using Freewheel.Game.Core;
 namespace Freewheel.Content.Tuning;
 
 /// <summary>
-/// The race tuning of every environment. Measured with the race bench's autopilot (it pedals
-/// from the start and steers the ideal line): the shorter run of level 1 reaches the finish line
-/// in about 45 s, so a new player takes roughly 50 to 65 s; a full run takes 65 to 80 s. The
-/// riders ride slower than the player near it and faster when left well behind, so the field
-/// stays in sight and places change all race long; the later environments are quicker and
-/// bring bigger fields.
+/// The race tuning of every environment. Riders well ahead of the player wait at their slow
+/// speed, riders near it ride a little slower than it and riders left behind chase just short of
+/// its speed: a player who rides cleanly works through the field and keeps the lead, one who hits
+/// riders or runs wide onto the verge is caught again. The later environments are quicker and
+/// bring bigger fields. See the race content's README for what the rows measure.
 /// </summary>
 public static class RaceTunings
 {
     private static readonly RaceTuning[] Rows =
     [
         //  environment                  road m  short  player slow normal high riders verge
-        new(SceneType.Green,             1200f, 0.38f,  17,    9,    13,    16,   12,    0.55f),
-        new(SceneType.Desert,            1200f, 0.38f,  17,    9,    13,    16,   12,    0.55f),
-        new(SceneType.Green2,            1240f, 0.38f,  17,    9,    13,    16,   14,    0.55f),
-        new(SceneType.Snow,              1160f, 0.40f,  16,    8,    12,    15,   14,    0.50f),
-        new(SceneType.Asian,             1200f, 0.40f,  18,    9,    13,    17,   16,    0.55f),
-        new(SceneType.WildWest,          1280f, 0.40f,  19,   10,    14,    18,   18,    0.55f),
-        new(SceneType.ForrestRiver,      1240f, 0.40f,  18,    9,    14,    17,   18,    0.55f),
-        new(SceneType.GreenNight,        1200f, 0.40f,  18,    9,    14,    17,   20,    0.55f),
-        new(SceneType.DesertRain,        1200f, 0.40f,  17,    9,    13,    16,   20,    0.50f),
-        new(SceneType.DesertNight,       1240f, 0.40f,  19,   10,    14,    18,   20,    0.55f),
-        new(SceneType.DesertEvening,     1280f, 0.40f,  19,   10,    15,    18,   20,    0.55f),
-        new(SceneType.Green2Evening,     1240f, 0.40f,  18,    9,    14,    17,   20,    0.55f),
-        new(SceneType.WildWestEvening,   1280f, 0.40f,  19,   10,    15,    18,   20,    0.55f),
-        new(SceneType.Snow2,             1160f, 0.40f,  17,    9,    13,    16,   20,    0.50f),
-        new(SceneType.Green3,            1240f, 0.40f,  18,    9,    14,    17,   16,    0.55f),
-        new(SceneType.Snow3,             1160f, 0.40f,  17,    9,    13,    16,   20,    0.50f),
-        new(SceneType.Desert2,           1280f, 0.40f,  18,    9,    14,    17,   18,    0.55f),
-        new(SceneType.Snow4,             1160f, 0.40f,  17,    9,    13,    16,   16,    0.50f),
-        new(SceneType.Mountain,          1200f, 0.40f,  18,   10,    14,    17,   18,    0.55f),
-        new(SceneType.Green4,            1280f, 0.40f,  19,   10,    15,    18,   20,    0.55f),
-        new(SceneType.Desert2Rainy,      1240f, 0.40f,  18,    9,    14,    17,   20,    0.50f),
+        new(SceneType.Green,             1200f, 0.38f,  17,    9,    15,    16,   12, 0.55f),
+        new(SceneType.Desert,            1200f, 0.38f,  17,    9,    15,    16,   12, 0.55f),
+        new(SceneType.Green2,            1240f, 0.38f,  17,    9,    15,    16,   14, 0.55f),
+        new(SceneType.Snow,              1160f, 0.40f,  16,    8,    14,    15,   14, 0.50f),
+        new(SceneType.Asian,             1200f, 0.40f,  18,    9,    16,    17,   16, 0.55f),
+        new(SceneType.WildWest,          1280f, 0.40f,  19,   10,    17,    18,   18, 0.55f),
+        new(SceneType.ForrestRiver,      1240f, 0.40f,  18,    9,    16,    17,   18, 0.55f),
+        new(SceneType.GreenNight,        1200f, 0.40f,  18,    9,    16,    17,   20, 0.55f),
+        new(SceneType.DesertRain,        1200f, 0.40f,  17,    9,    15,    16,   20, 0.50f),
+        new(SceneType.DesertNight,       1240f, 0.40f,  19,   10,    17,    18,   20, 0.55f),
+        new(SceneType.DesertEvening,     1280f, 0.40f,  19,   10,    17,    18,   20, 0.55f),
+        new(SceneType.Green2Evening,     1240f, 0.40f,  18,    9,    16,    17,   20, 0.55f),
+        new(SceneType.WildWestEvening,   1280f, 0.40f,  19,   10,    17,    18,   20, 0.55f),
+        new(SceneType.Snow2,             1160f, 0.40f,  17,    9,    15,    16,   20, 0.50f),
+        new(SceneType.Green3,            1240f, 0.40f,  18,    9,    16,    17,   16, 0.55f),
+        new(SceneType.Snow3,             1160f, 0.40f,  17,    9,    15,    16,   20, 0.50f),
+        new(SceneType.Desert2,           1280f, 0.40f,  18,    9,    16,    17,   18, 0.55f),
+        new(SceneType.Snow4,             1160f, 0.40f,  17,    9,    15,    16,   16, 0.50f),
+        new(SceneType.Mountain,          1200f, 0.40f,  18,    9,    16,    17,   18, 0.55f),
+        new(SceneType.Green4,            1280f, 0.40f,  19,   10,    17,    18,   20, 0.55f),
+        new(SceneType.Desert2Rainy,      1240f, 0.40f,  18,    9,    16,    17,   20, 0.50f),
     ];
 
     /// <summary>Every row, one per environment.</summary>
