@@ -3,7 +3,7 @@ using Freewheel.Engine.Motion;
 
 namespace Freewheel.Content.Race;
 
-/// <summary>The tuning of one race scene; every value has a default that races well on the test track.</summary>
+/// <summary>The tuning of one race scene; the speeds default to the first environment's row of the tuning table.</summary>
 public sealed record RaceOptions
 {
     /// <summary>The field a level races against when nothing else says.</summary>
@@ -13,13 +13,13 @@ public sealed record RaceOptions
     public int Riders { get; init; } = DefaultRiders;
 
     /// <summary>The player's running speed (metres per second at full throttle).</summary>
-    public int PlayerSpeed { get; init; } = 19;
+    public int PlayerSpeed { get; init; } = 17;
 
     public int SlowSpeed { get; init; } = 9;
 
-    public int NormalSpeed { get; init; } = 14;
+    public int NormalSpeed { get; init; } = 15;
 
-    public int HighSpeed { get; init; } = 22;
+    public int HighSpeed { get; init; } = 16;
 
     /// <summary>The share of its speed the player's bicycle keeps off the asphalt.</summary>
     public float VergeSpeedShare { get; init; } = 0.55f;

@@ -11,7 +11,7 @@ using Freewheel.Game.Race;
 
 namespace Freewheel.Game.Tests.Riders;
 
-/// <summary>The generated race content: the templates carry what the race reads, and a race on the test track runs from the menu to the level end.</summary>
+/// <summary>The generated race content: the templates carry what the race reads, and a level's race runs from the menu to the level end.</summary>
 public class RaceContentTests
 {
     [Fact]
@@ -158,7 +158,7 @@ public class RaceContentTests
             Assert.Contains(rider._follower.Path!, AiMainBrain.instance!.allPaths);
             var p = rider.Transform.Position;
             var centre = track.ClosestOnCentre(p, out _);
-            Assert.True(MathF.Abs(p.X - centre.X) < TestTrack.RoadWidth / 2f, $"rider {i} is off the road at {p}");
+            Assert.True(MathF.Abs(p.X - centre.X) < track.RoadWidth / 2f, $"rider {i} is off the road at {p}");
             // On the road, or in the short hop a bump throws a rider into.
             Assert.True(p.Y - centre.Y is > -0.1f and < 1.5f, $"rider {i} is {p.Y - centre.Y} m over the road at {p}");
         }
