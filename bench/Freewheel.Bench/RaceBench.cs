@@ -1,17 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
-using Freewheel.Content;
 using Freewheel.Engine.Hosting;
-using Freewheel.Engine.Input;
-using Freewheel.Engine.Logging;
-using Freewheel.Engine.Store;
 using Freewheel.Engine.Timing;
-using Freewheel.Game.Core;
-using Freewheel.Game.Race;
-using Freewheel.Game.Ui;
-using Freewheel.Platform.Companion;
-using Freewheel.Platform.Device;
-using Freewheel.Platform.Services;
 
 namespace Freewheel.Bench;
 
@@ -42,31 +32,18 @@ internal sealed class RaceBench : IBench
             }
         }
 
-        var store = new KeyValueStore();
-        store.SetInt("CurrentLevel", level);
-        PrefsManager.Store = store;
-        var log = new Log();
         var clock = new ManualClock();
-        var network = new FixedNetworkStatus(NetworkReachability.ReachableViaLocalAreaNetwork);
-        ContentServices? services = null;
-        var host = new HeadlessHost(GameContent.CreateBuildList(() => services!), 1.0 / 60.0, seed: 1, log: log, clock: clock);
-        using var online = new OnlineServices(host.Runtime, network, new OnlineServicesOptions());
-        services = new ContentServices(
-            new DeviceServices(network, new DesktopDeviceInfo("bench"), new SystemBrowser(log) { LaunchProcess = false }),
-            new LocalCompanionLibrary(null, clock), ContentServices.DefaultPrivacyPolicyAddress, online, store, new RecordingHaptics())
-        {
-            RiderCount = riders,
-        };
-
-        host.Start(0);
-        if (!host.RunUntil(() => host.Runtime.Scenes.ActiveScene.BuildIndex != 0 && BikeController.instance is not null && UiCanvas.instance is not null, 1200))
+        HeadlessHost? host = null;
+        using var setup = new BenchLevel(level, riders, clock, (scenes, log) => (host = new HeadlessHost(scenes, 1.0 / 60.0, seed: 1, log: log, clock: clock)).Runtime);
+        host!.Start(0);
+        if (!host.RunUntil(() => setup.IsUp, 1200))
         {
             Console.Error.WriteLine("race: the level never came up");
             return 1;
         }
 
-        host.Runtime.InputSource = new ScriptedInput(null, host.Runtime.Ui.Layout, ["StartButton"]) { AccelerateAfterClicks = true, RideAfter = 1, SettleFrames = 2 };
-        host.RunUntil(() => BikeController.instance is { gameStarted: true }, 120);
+        host.Runtime.InputSource = setup.Autopilot(null);
+        host.RunUntil(() => BenchLevel.IsRacing, 120);
         host.RunFrames(120);
 
         var times = new double[frames];
