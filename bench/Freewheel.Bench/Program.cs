@@ -5,7 +5,7 @@ using Freewheel.Bench.Render;
 var benches = new Dictionary<string, IBench>(StringComparer.OrdinalIgnoreCase)
 {
     ["physics"] = new PhysicsBench(),
-    ["render"] = new RenderBenchEntry(),
+    ["render"] = new RenderBench(),
     ["game"] = new GameFrameBench(),
     ["sound"] = new SoundBankBench(),
     ["race"] = new RaceBench(),

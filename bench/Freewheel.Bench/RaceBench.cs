@@ -1,18 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
-using Freewheel.Content;
 using Freewheel.Content.Race;
 using Freewheel.Engine.Hosting;
-using Freewheel.Engine.Input;
-using Freewheel.Engine.Logging;
-using Freewheel.Engine.Store;
 using Freewheel.Engine.Timing;
-using Freewheel.Game.Core;
 using Freewheel.Game.Race;
-using Freewheel.Game.Ui;
-using Freewheel.Platform.Companion;
-using Freewheel.Platform.Device;
-using Freewheel.Platform.Services;
 
 namespace Freewheel.Bench;
 
@@ -22,12 +13,12 @@ namespace Freewheel.Bench;
 /// </summary>
 internal sealed class RaceBench : IBench
 {
-    public string Description => "a level raced headless by the autopilot: ms per frame and bytes allocated per frame (--riders N (default: the level's field) --frames N --level N, --hands-off: pedal without steering, --steer X: hold the steering at X)";
+    public string Description => "a level raced headless by the autopilot: ms per frame and bytes allocated per frame (--riders N (default: the level's field) --frames N (a cap; the race ends at the finish line) --level N, --hands-off: pedal without steering, --steer X: hold the steering at X)";
 
     public int Run(string[] args)
     {
         int? riders = null;
-        var frames = 3000;
+        var frames = 9000;
         var level = 4;
         float? steer = null;
         for (var i = 0; i < args.Length; i++)
@@ -62,31 +53,18 @@ internal sealed class RaceBench : IBench
             }
         }
 
-        var store = new KeyValueStore();
-        store.SetInt("CurrentLevel", level);
-        PrefsManager.Store = store;
-        var log = new Log();
         var clock = new ManualClock();
-        var network = new FixedNetworkStatus(NetworkReachability.ReachableViaLocalAreaNetwork);
-        ContentServices? services = null;
-        var host = new HeadlessHost(GameContent.CreateBuildList(() => services!), 1.0 / 60.0, seed: 1, log: log, clock: clock);
-        using var online = new OnlineServices(host.Runtime, network, new OnlineServicesOptions());
-        services = new ContentServices(
-            new DeviceServices(network, new DesktopDeviceInfo("bench"), new SystemBrowser(log) { LaunchProcess = false }),
-            new LocalCompanionLibrary(null, clock), ContentServices.DefaultPrivacyPolicyAddress, online, store, new RecordingHaptics())
-        {
-            RiderCount = riders,
-        };
-
-        host.Start(0);
-        if (!host.RunUntil(() => host.Runtime.Scenes.ActiveScene.BuildIndex != 0 && BikeController.instance is not null && UiCanvas.instance is not null, 1200))
+        HeadlessHost? host = null;
+        using var setup = new BenchLevel(level, riders, clock, (scenes, log) => (host = new HeadlessHost(scenes, 1.0 / 60.0, seed: 1, log: log, clock: clock)).Runtime);
+        host!.Start(0);
+        if (!host.RunUntil(() => setup.IsUp, 1200))
         {
             Console.Error.WriteLine("race: the level never came up");
             return 1;
         }
 
-        host.Runtime.InputSource = new ScriptedInput(new RestingPointer { Steer = steer ?? 0f }, host.Runtime.Ui.Layout, ["StartButton"]) { AccelerateAfterClicks = true, RideAfter = 1, SettleFrames = 2, StandingClicks = ["AdCloseButton", "NextButton", "NoThanksButton", "FreeReviveButton"] };
-        host.RunUntil(() => BikeController.instance is { gameStarted: true }, 120);
+        host.Runtime.InputSource = setup.Autopilot(new RestingPointer { Steer = steer ?? 0f });
+        host.RunUntil(() => BenchLevel.IsRacing, 120);
 
         // A player who pedals and never steers (or holds one steering).
         if (steer is not null && host.Runtime.FindObjectOfType<RoadAutopilot>() is { } bot)
@@ -127,6 +105,8 @@ internal sealed class RaceBench : IBench
         Array.Sort(times, 0, measured);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"race: {scene} (level {level}), {RacePositionManager.instance?.aiTransforms.Count ?? 0} riders racing, {measured} frames: median {times[measured / 2]:0.000} ms, p99 {times[(int)(measured * 0.99)]:0.000} ms per frame, {allocated / (double)measured:0.0} bytes allocated per frame, {allocatingFrames} frames allocated anything"));
+        // On past the line: the launch and the plate it lands on.
+        host.RunUntil(() => BikeController.instance is not { levelCompleteCalled: false }, 900);
         Console.WriteLine(race.Describe());
         return 0;
     }

@@ -7,7 +7,8 @@ namespace Freewheel.Bench;
 
 /// <summary>
 /// What the autopilot's race looked like, for tuning: seconds from the start to the finish line,
-/// the place there, how often the place changed, the riders knocked off and whether it crashed.
+/// the place there, how often the place changed, the riders knocked off, whether it crashed and
+/// the multiplier plate the launch landed on.
 /// </summary>
 internal sealed class RaceReport
 {
@@ -21,6 +22,7 @@ internal sealed class RaceReport
     private bool _wasDead;
     private float _widest;
     private long _firstLed = -1;
+    private string? _plate;
 
     /// <summary>The line the player's distance off the road is measured from (the bot's line).</summary>
     public RaceTrack? Track { get; init; }
@@ -28,8 +30,18 @@ internal sealed class RaceReport
     public void Observe(long raceFrame)
     {
         var bike = BikeController.instance;
-        if (bike is null || _finishFrame >= 0)
+        if (bike is null)
         {
+            return;
+        }
+
+        if (_finishFrame >= 0)
+        {
+            if (bike.finishOnce && _plate is null)
+            {
+                _plate = UiCanvas.instance?.multiplier.ToString();
+            }
+
             return;
         }
 
@@ -38,6 +50,7 @@ internal sealed class RaceReport
             _finishFrame = raceFrame;
             return;
         }
+
 
         if (Track is not null && bike.gameStarted)
         {
@@ -83,6 +96,6 @@ internal sealed class RaceReport
         var finish = _finishFrame < 0 ? "never reached the finish line" : string.Create(CultureInfo.InvariantCulture, $"finish line after {_finishFrame * FrameSeconds:0.0} s");
         var led = _firstLed < 0 ? "not leading" : string.Create(CultureInfo.InvariantCulture, $"leading for good from {_firstLed * FrameSeconds:0.0} s");
         return string.Create(CultureInfo.InvariantCulture,
-            $"race: {finish}, {led}, place {_place} there (best {_bestPlace}, worst {_worstPlace}, {_placeChanges} changes), {knocked} knocked off, {_falls} falls, {_widest:0.0} m off the line at the widest");
+            $"race: {finish}, {led}, place {_place} there (best {_bestPlace}, worst {_worstPlace}, {_placeChanges} changes), {knocked} knocked off, {_falls} falls, {_widest:0.0} m off the line at the widest, {(_plate is null ? "no plate" : "landed on " + _plate)}");
     }
 }

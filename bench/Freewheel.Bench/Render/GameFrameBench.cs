@@ -11,8 +11,9 @@ namespace Freewheel.Bench.Render;
 
 /// <summary>
 /// "game": the real game in a window, uncapped: frame times of the first level's menu, then of its
-/// race once the autopilot has pressed play. Prints median and 95th percentile per phase and the
-/// bytes the main thread allocated per frame in each.
+/// race once the autopilot has pressed play. Prints median and 95th percentile per phase, the
+/// bytes the main thread allocated per frame in each and how many frames allocated anything, so
+/// events (a first contact, a new label text) can be told from a steady cost.
 /// </summary>
 internal sealed class GameFrameBench : IBench
 {
@@ -24,8 +25,8 @@ internal sealed class GameFrameBench : IBench
     {
         var frames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 400;
         var data = Directory.CreateTempSubdirectory("fw-bench-").FullName;
-        var menu = new Phase();
-        var race = new Phase();
+        var menu = new Phase(frames + Warmup);
+        var race = new Phase(frames + Warmup);
         var watch = new Stopwatch();
         try
         {
@@ -35,10 +36,13 @@ internal sealed class GameFrameBench : IBench
             var runtime = session.Runtime;
             ScriptedInput? script = null;
             var menuFrames = 0;
+            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             runtime.FrameEnded += () =>
             {
                 var elapsed = watch.Elapsed.TotalMilliseconds;
-                var allocated = GC.GetAllocatedBytesForCurrentThread();
+                var now = GC.GetAllocatedBytesForCurrentThread();
+                var allocated = now - allocatedBefore;
+                allocatedBefore = now;
                 var hub = UiCanvas.instance;
                 if (hub?.mainMenuPanel is { ActiveInHierarchy: true } && script is not null && script.PendingClicks > 0)
                 {
@@ -79,31 +83,41 @@ internal sealed class GameFrameBench : IBench
         return 0;
     }
 
-    private sealed class Phase
+    /// <summary>The frames of one phase, in arrays sized up front so recording them allocates nothing.</summary>
+    private sealed class Phase(int capacity)
     {
-        private readonly List<double> _ms = [];
-        private readonly List<long> _bytes = [];
+        private readonly double[] _ms = new double[capacity];
+        private readonly long[] _bytes = new long[capacity];
 
-        public int Count => _ms.Count;
+        public int Count { get; private set; }
 
-        public void Add(double ms, long allocatedSoFar)
+        public void Add(double ms, long allocatedThisFrame)
         {
-            _ms.Add(ms);
-            _bytes.Add(allocatedSoFar);
+            if (Count == _ms.Length)
+            {
+                return;
+            }
+
+            _ms[Count] = ms;
+            _bytes[Count] = allocatedThisFrame;
+            Count++;
         }
 
         public void Print(string name, int warmup)
         {
-            if (_ms.Count <= warmup + 1)
+            if (Count <= warmup + 1)
             {
                 Console.WriteLine($"{name}: not reached");
                 return;
             }
 
-            var times = _ms.Skip(warmup).Order().ToList();
-            var perFrame = (_bytes[^1] - _bytes[warmup]) / (double)(_bytes.Count - warmup - 1);
+            var times = _ms[warmup..Count];
+            var bytes = _bytes[warmup..Count];
+            Array.Sort(times);
+            var perFrame = bytes.Sum() / (double)bytes.Length;
+            var allocating = bytes.Count(static b => b > 0);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{name}: {times.Count} frames, median {times[times.Count / 2]:0.00} ms, p95 {times[(int)(times.Count * 0.95)]:0.00} ms, {perFrame:0} bytes allocated per frame"));
+                $"{name}: {times.Length} frames, median {times[times.Length / 2]:0.00} ms, p95 {times[(int)(times.Length * 0.95)]:0.00} ms, {perFrame:0} bytes allocated per frame, {allocating} frames allocated anything"));
         }
     }
 }

@@ -1,45 +1,54 @@
+using System.Diagnostics;
 using System.Globalization;
 using Freewheel.Engine.Hosting;
-using Freewheel.Engine.Logging;
-using Freewheel.Engine.Scenes;
 using Freewheel.Engine.Timing;
-using Freewheel.Engine.Ui;
+using Freewheel.Game.Ui;
 using Freewheel.Window;
 
 namespace Freewheel.Bench.Render;
 
 /// <summary>
-/// "render": opens the window on the demo scene, runs a number of frames uncapped (no vsync, no
-/// cap) and prints the frame rate measured by stopwatch, the draw cost of the UI included.
+/// "render": the race bench's level and field (level 4, 20 riders, the autopilot riding) drawn in
+/// a window, uncapped (no vsync, no cap): once the race has run a warm-up, the frame time of each
+/// frame by stopwatch (median, 95th percentile and the frames per second of the median), the bytes
+/// the main thread allocates per frame and how many frames allocate at all.
 /// </summary>
-public static class RenderBench
+internal sealed class RenderBench : IBench
 {
-    public static int Run(string[] args)
+    private const int Warmup = 120;
+
+    public string Description => "the race bench's level raced in a window: frame time, fps and bytes allocated per frame (--riders N --frames N --level N; needs a display or Xvfb)";
+
+    public int Run(string[] args)
     {
+        var riders = 20;
         var frames = 600;
+        var level = 4;
         var width = 1280;
         var height = 720;
         string? screenshot = null;
         var capped = false;
-        var quality = 0;
         var msaa = false;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
             {
-                case "--frames":
+                case "--riders" when i + 1 < args.Length:
+                    riders = int.Parse(args[++i], CultureInfo.InvariantCulture);
+                    break;
+                case "--frames" when i + 1 < args.Length:
                     frames = int.Parse(args[++i], CultureInfo.InvariantCulture);
                     break;
-                case "--size":
+                case "--level" when i + 1 < args.Length:
+                    level = int.Parse(args[++i], CultureInfo.InvariantCulture);
+                    break;
+                case "--size" when i + 1 < args.Length:
                     var parts = args[++i].Split('x');
                     width = int.Parse(parts[0], CultureInfo.InvariantCulture);
                     height = int.Parse(parts[1], CultureInfo.InvariantCulture);
                     break;
-                case "--screenshot":
+                case "--screenshot" when i + 1 < args.Length:
                     screenshot = args[++i];
-                    break;
-                case "--quality":
-                    quality = int.Parse(args[++i], CultureInfo.InvariantCulture);
                     break;
                 case "--msaa":
                     msaa = true;
@@ -53,56 +62,72 @@ public static class RenderBench
             }
         }
 
-        FrameTimer? timer = null;
-        var log = new Log();
-        log.AddSink(new TextLogSink(Console.Out));
-        var scenes = new BuildList([new SceneDefinition(0, "RenderDemo", ctx => timer = DemoScene.Build(ctx.Runtime))]);
-        var runtime = new GameRuntime(scenes, new SystemClock(), log, seed: 1);
-        runtime.Rendering.Settings.QualityLevel = quality;
-        runtime.Scenes.LoadInitialScene(0);
-        var fps = new FpsLabel(runtime);
-        runtime.FrameEnded += fps.Tick;
+        var times = new double[frames];
+        var bytes = new long[frames];
+        var measured = 0;
+        var racing = 0;
+        var raceEnded = false;
+        var watch = new Stopwatch();
+        using var setup = new BenchLevel(level, riders, new SystemClock(), static (scenes, log) => new GameRuntime(scenes, new SystemClock(), log, seed: 1));
+        var runtime = setup.Runtime;
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        runtime.FrameEnded += () =>
+        {
+            var elapsed = watch.Elapsed.TotalMilliseconds;
+            var now = GC.GetAllocatedBytesForCurrentThread();
+            var allocated = now - allocatedBefore;
+            allocatedBefore = now;
+            watch.Restart();
+            if (!BenchLevel.IsRacing || measured == frames)
+            {
+                return;
+            }
 
+            if (UiCanvas.instance?.gameplayPanel is not { ActiveInHierarchy: true })
+            {
+                // The finish: what follows is the results screen, not the race.
+                raceEnded = true;
+                return;
+            }
+
+            if (++racing > Warmup)
+            {
+                times[measured] = elapsed;
+                bytes[measured] = allocated;
+                measured++;
+            }
+        };
+
+        runtime.Scenes.LoadInitialScene(0);
         var code = DesktopHost.Run(runtime, new DesktopOptions
         {
             Width = width,
             Height = height,
-            Frames = frames,
+            Frames = 3000 + Warmup + frames,
             ScreenshotPath = screenshot,
             Uncapped = !capped,
             Antialiasing = msaa,
             Title = "Freewheel render bench",
+            WrapInput = setup.Autopilot,
+            StopWhen = () => measured == frames || raceEnded,
         });
-        if (code != 0 || timer is null)
+        if (code != 0)
         {
             return code;
         }
 
-        var measured = timer.Frames - timer.WarmupFrames - 1;
-        var allocated = timer.AllocatedAtLast - timer.AllocatedAtFirst;
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"render: {width}x{height}, {measured} frames after {timer.WarmupFrames} warm-up: {timer.FramesPerSecond:0.0} FPS (stopwatch), {allocated / Math.Max(1, measured)} bytes allocated per frame on the main thread"));
-        return 0;
-    }
-
-    /// <summary>The diagnostic frame counter, drawn as an immediate-mode label like the game's own.</summary>
-    private sealed class FpsLabel(GameRuntime runtime)
-    {
-        private readonly string[] _texts = Enumerable.Range(0, 1000).Select(i => string.Create(CultureInfo.InvariantCulture, $"{i} fps")).ToArray();
-        private float _smoothed = 1f / 60f;
-
-        public void Tick()
+        if (measured < 2)
         {
-            var dt = runtime.Time.UnscaledDeltaTime;
-            if (dt > 0f)
-            {
-                _smoothed += (dt - _smoothed) * 0.1f;
-            }
-
-            var size = runtime.Input.WindowSize;
-            var text = _texts[Math.Clamp((int)(1f / _smoothed), 0, _texts.Length - 1)];
-            runtime.Ui.Immediate.Label(new UiRect(new System.Numerics.Vector2(0, 60), new System.Numerics.Vector2(size.X, 2 * (int)size.Y / 100)), text,
-                2 * (int)size.Y / 60, new System.Numerics.Vector4(1f, 0.1f, 0.1f, 1f));
+            Console.Error.WriteLine(racing == 0 ? "render: the race never started" : "render: the race ended during the warm-up");
+            return 1;
         }
+
+        var perFrame = bytes.AsSpan(0, measured).ToArray();
+        var sorted = times.AsSpan(0, measured).ToArray();
+        Array.Sort(sorted);
+        var median = sorted[measured / 2];
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"render: {runtime.Scenes.ActiveScene.Name} (level {level}), {riders} riders, {width}x{height}{(capped ? ", capped" : "")}, {measured} frames after {Warmup} warm-up{(raceEnded ? " (the race ended first)" : "")}: median {median:0.00} ms ({1000.0 / median:0.0} fps), p95 {sorted[(int)(measured * 0.95)]:0.00} ms, {perFrame.Sum() / (double)measured:0.0} bytes allocated per frame, {perFrame.Count(static b => b > 0)} frames allocated anything"));
+        return 0;
     }
 }

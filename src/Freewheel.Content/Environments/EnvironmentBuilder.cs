@@ -238,11 +238,20 @@ public static class EnvironmentBuilder
 
     private static GameObject BuildRamp(SceneBuildContext ctx, TrackLayout layout, Transform parent, EnvironmentMaterials materials, ref int triangles)
     {
-        var mesh = RaisedStrip(layout, layout.RampStartDistance, TrackLayout.RampLength, 16, layout.RampHeightAt, materials.Theme.Accent, materials.Theme.AccentAlt, true, out var pos, out var idx);
+        var mesh = RaisedStrip(layout, layout.RampStartDistance, TrackLayout.RampLength, 16, layout.RampHeightAt, materials.Theme.Accent, materials.Theme.AccentAlt, true, out _, out _);
         var go = ctx.CreateObject(EnvironmentTags.FinishJump, parent);
         go.Tag = EnvironmentTags.FinishJump;
         triangles += AddRenderer(go, mesh, materials.Props);
-        go.AddComponent<MeshCollider>().SetMesh(pos, idx);
+
+        // Only the lip is the launch: leaving it pushes the bicycle off. Where the ramp rises from
+        // the road a bicycle touches road and ramp by turns, and a push there would throw it from
+        // the foot of the ramp; that part collides untagged.
+        var lipFrom = layout.RoadEnd - TrackLayout.RampLipLength;
+        var foot = ctx.CreateObject("RampFoot", go.Transform);
+        RaisedStrip(layout, layout.RampStartDistance, lipFrom + 0.5f - layout.RampStartDistance, 12, layout.RampHeightAt, materials.Theme.Accent, materials.Theme.AccentAlt, false, out var footPositions, out var footIndices);
+        foot.AddComponent<MeshCollider>().SetMesh(footPositions, footIndices);
+        RaisedStrip(layout, lipFrom, TrackLayout.RampLipLength, 4, layout.RampHeightAt, materials.Theme.Accent, materials.Theme.AccentAlt, true, out var lipPositions, out var lipIndices);
+        go.AddComponent<MeshCollider>().SetMesh(lipPositions, lipIndices);
         return go;
     }
 

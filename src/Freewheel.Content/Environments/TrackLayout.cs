@@ -38,6 +38,9 @@ public sealed class TrackLayout
 
     public const float RampHeight = 3.2f;
 
+    /// <summary>The last metres of the ramp, whose leaving launches the bicycle.</summary>
+    public const float RampLipLength = 3f;
+
     /// <summary>Sideways offsets of the AI riders' paths from the centre line.</summary>
     public static readonly float[] AiLanes = [-3.5f, 0f, 3.5f];
 

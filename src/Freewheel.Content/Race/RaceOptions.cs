@@ -34,9 +34,9 @@ public sealed record RaceOptions
 
     public int MetaForceForward { get; init; } = 400;
 
-    public int MetaForceUp { get; init; } = 200;
+    public int MetaForceUp { get; init; } = 300;
 
-    public float MetaPlayerGravity { get; init; } = -7f;
+    public float MetaPlayerGravity { get; init; } = -2f;
 
     public bool Rain { get; init; }
 

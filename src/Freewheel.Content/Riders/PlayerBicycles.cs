@@ -126,7 +126,7 @@ public static class PlayerBicycles
         motor.GroundCheckDistance = 0.45f;
         motor.GroundSnap = snap;
         motor.SpeedEasing = 7f;
-        motor.AirSpeed = 7f;
+        motor.AirSpeed = 24f;
         root.AddComponent<ThirdPersonInput>();
         root.AddComponent<RacePositionMarker>();
         var rc = root.AddComponent<RotationController>();

@@ -106,6 +106,7 @@ public sealed class GameSession : IDisposable
     {
         _autoSave.Dispose();
         Online.Dispose();
+        (Network as IDisposable)?.Dispose();
         _logFile.Dispose();
     }
 }

@@ -8,9 +8,9 @@ using RlMaterial = Raylib_cs.Material;
 namespace Freewheel.Rendering;
 
 /// <summary>
-/// Draws the runtime's 3D world from its active camera: a sky gradient, every mesh renderer lit by
-/// the sun and the ambient light and fogged, copies of one mesh and material in one instanced draw,
-/// then the particles. Meshes and textures are uploaded once and cached.
+/// Draws the runtime's 3D world from its active camera: a sky gradient, every mesh renderer that
+/// may show in the view lit by the sun and the ambient light and fogged, copies of one mesh and
+/// material in one instanced draw, then the particles. Meshes and textures are uploaded once and cached.
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
@@ -82,7 +82,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                 settings.FogColor, settings.FogStartDistance, settings.FogEndDistance, settings.FogEnabled);
         }
 
-        GatherBatches(world);
+        GatherBatches(world, Frustum.FromViewProjection(view * projection));
         DrawBatches(settings, transparent: false);
         DrawBatches(settings, transparent: true);
         DrawParticles(world, view);
@@ -111,7 +111,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         (byte)Math.Clamp((int)(c.X * 255f), 0, 255), (byte)Math.Clamp((int)(c.Y * 255f), 0, 255),
         (byte)Math.Clamp((int)(c.Z * 255f), 0, 255), (byte)Math.Clamp((int)(c.W * 255f), 0, 255));
 
-    private void GatherBatches(RenderWorld world)
+    private void GatherBatches(RenderWorld world, Frustum frustum)
     {
         for (var i = 0; i < _frameBatches.Count; i++)
         {
@@ -134,12 +134,21 @@ public sealed unsafe class SceneRenderer : IDisposable
                 _batches[(mesh, material)] = batch;
             }
 
-            if (batch.Count == 0)
+            // Batches keep the order of their first copy, in view or not, so culling never reorders the draws.
+            if (batch.Copies == 0)
             {
                 _frameBatches.Add(batch);
             }
 
-            batch.Add(r.Transform.LocalToWorldMatrix);
+            // A mesh wholly outside the view draws no pixel: leave it out before it costs vertex work.
+            var localToWorld = r.Transform.LocalToWorldMatrix;
+            if (!frustum.MayShow(mesh.Bounds, localToWorld))
+            {
+                batch.AddOutOfView();
+                continue;
+            }
+
+            batch.Add(localToWorld);
         }
     }
 
@@ -154,11 +163,16 @@ public sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
 
+            // Uploaded once active, in view or not, so a mesh coming into view never stalls (or allocates in) that frame.
             var gpu = GetMesh(batch.Mesh);
             var texture = material.Texture is { } t
                 ? _textures.Get(t, t.Version, t.Width, t.Height, t.Pixels, settings.TextureLimit, t.Repeat)
                 : _white;
-            var instanced = batch.Count >= InstancingThreshold && _instanced.IsValid;
+            if (batch.Count == 0)
+            {
+                continue;
+            }
+            var instanced = batch.Copies >= InstancingThreshold && _instanced.IsValid;
             var shader = instanced ? _instanced : _lit;
             shader.SetMaterial(material.AlphaCutoff, material.MainTextureOffset, material.Specular, material.Shininess, material.Unlit, material.DoubleSided);
             _material.Shader = shader.Shader;

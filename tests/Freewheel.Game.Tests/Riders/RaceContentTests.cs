@@ -134,6 +134,9 @@ public class RaceContentTests
         // Off the ramp, onto a plate, and the level ends: the hub raises the saved level.
         Assert.True(race.World.Host.RunUntil(() => PrefsManager.CurrentLevel == 5, 60 * 12), "the level never ended");
         Assert.True(bike.finishOnce, "the bicycle landed on no multiplier plate");
+
+        // A launch at full speed carries past the nearest plates.
+        Assert.True(race.Hub.multiplier >= FinishMetaMultiplier.Multiplier.X4, $"a full-speed launch landed on {race.Hub.multiplier}");
         Assert.Equal(1f, progress.ProgressSlider.Value);
         Assert.True(bike.levelCompleteCalled);
         Assert.True(bike.character!.ActiveSelf);
