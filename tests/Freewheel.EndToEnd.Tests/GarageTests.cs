@@ -39,21 +39,22 @@ public sealed class GarageTests : IDisposable
     }
 
     [SkippableFact]
-    public void A_fresh_player_rides_level_one_builds_in_the_garage_until_the_coins_run_out_and_goes_on_to_level_two()
+    public void A_fresh_player_rides_level_one_builds_the_frame_with_the_reward_and_goes_on_to_level_two()
     {
         Skip.If(GameProcess.WhyNoWindow() is not null, GameProcess.WhyNoWindow());
 
         var run = GameProcess.Run(_dataDir, TimeSpan.FromSeconds(300),
-            "--autopilot", "--click", "FrameButton:200,ContinueButton", "--frames", "5600");
+            "--autopilot", "--click", "FrameButton:400,ContinueButton", "--frames", "5900");
 
         Assert.True(run.ExitCode == 0, run.ToString());
         var prefs = JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(Path.Combine(_dataDir, "prefs.json")))!;
         Assert.Equal(2, prefs["CurrentLevel"]);
 
-        // Every coin of the first race went into the frame: 200 frames of holding outlast it.
-        Assert.Equal(0, prefs["CurrentCash"]);
+        // The first race's coins went into the frame until it was built or they ran out (400
+        // frames of holding outlast either); what the frame did not take stays in the purse.
         var reward = int.Parse(System.Text.RegularExpressions.Regex.Match(run.Output, @"; (\d+) in all").Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
-        Assert.Equal(540 - reward, prefs["Bike1Frame"]);
+        Assert.Equal(Math.Max(0, 540 - reward), prefs["Bike1Frame"]);
+        Assert.Equal(Math.Max(0, reward - 540), prefs["CurrentCash"]);
         Assert.Equal(300, prefs["Bike1Handle"]);
 
         var companion = File.ReadAllText(Path.Combine(_dataDir, "companion.log"));
