@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using Freewheel.CommandLine;
 using Freewheel.Composition;
@@ -27,7 +26,7 @@ internal sealed class GameFrameBench : IBench
         var data = Directory.CreateTempSubdirectory("fw-bench-").FullName;
         var menu = new Phase(frames + Warmup);
         var race = new Phase(frames + Warmup);
-        var watch = new Stopwatch();
+        var cost = new FrameCost();
         try
         {
             var options = new GameOptions { DataDir = data };
@@ -36,13 +35,9 @@ internal sealed class GameFrameBench : IBench
             var runtime = session.Runtime;
             ScriptedInput? script = null;
             var menuFrames = 0;
-            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             runtime.FrameEnded += () =>
             {
-                var elapsed = watch.Elapsed.TotalMilliseconds;
-                var now = GC.GetAllocatedBytesForCurrentThread();
-                var allocated = now - allocatedBefore;
-                allocatedBefore = now;
+                var (elapsed, allocated) = cost.Next();
                 var hub = UiCanvas.instance;
                 if (hub?.mainMenuPanel is { ActiveInHierarchy: true } && script is not null && script.PendingClicks > 0)
                 {
@@ -56,8 +51,6 @@ internal sealed class GameFrameBench : IBench
                 {
                     race.Add(elapsed, allocated);
                 }
-
-                watch.Restart();
             };
 
             var code = DesktopHost.Run(runtime, new DesktopOptions

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using Freewheel.Engine.Hosting;
 using Freewheel.Engine.Timing;
@@ -67,17 +66,12 @@ internal sealed class RenderBench : IBench
         var measured = 0;
         var racing = 0;
         var raceEnded = false;
-        var watch = new Stopwatch();
+        var cost = new FrameCost();
         using var setup = new BenchLevel(level, riders, new SystemClock(), static (scenes, log) => new GameRuntime(scenes, new SystemClock(), log, seed: 1));
         var runtime = setup.Runtime;
-        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         runtime.FrameEnded += () =>
         {
-            var elapsed = watch.Elapsed.TotalMilliseconds;
-            var now = GC.GetAllocatedBytesForCurrentThread();
-            var allocated = now - allocatedBefore;
-            allocatedBefore = now;
-            watch.Restart();
+            var (elapsed, allocated) = cost.Next();
             if (!BenchLevel.IsRacing || measured == frames)
             {
                 return;
