@@ -206,19 +206,27 @@ public static class GarageHubBuilder
         var card = PanelBuilder.Panel(shade.Transform, "Card", Palette.Rgb(0x1E2B4D), Placement.At(0.5f, 0.5f, 1000, 900), cornerRadius: 40);
         PanelBuilder.Label(card.Transform, "Title", "FREE BICYCLE!", 76f, Palette.Sun, Placement.At(0.5f, 0f, 900, 110, 0, 80));
         PanelBuilder.Label(card.Transform, "Subtitle", "Watch one video and ride it today", 40f, Palette.Mist, Placement.At(0.5f, 0f, 900, 60, 0, 160));
-        pictures = new GameObject[designs.Count];
-        for (var i = 0; i < designs.Count; i++)
-        {
-            var picture = PanelBuilder.Icon(card.Transform, "PromoBike" + (i + 1), BicyclePicture.Of(designs[i]), Placement.At(0.5f, 0.5f, 620, 388, 0, -50));
-            PanelBuilder.Label(picture.Transform, "Name", designs[i].Name, 44f, Palette.White, Placement.At(0.5f, 1f, 700, 60, 0, 10));
-            picture.GameObject.SetActive(false);
-            pictures[i] = picture.GameObject;
-        }
+        pictures = Pictures(card.Transform, "PromoBike", designs, Placement.At(0.5f, 0.5f, 620, 388, 0, -50), 44f, Placement.At(0.5f, 1f, 700, 60, 0, 10));
 
         PanelBuilder.CaptionedButton(card.Transform, "UnlockFreeBicycleButton", GameSprites.Video, "GET IT FREE", Purple, Placement.At(0.5f, 1f, 520, 120, 0, -165), () => garage().UnlockFreeBicycleVideo(), 46f);
         PanelBuilder.Button(card.Transform, "PromoNoThanks", "No thanks", Palette.Rgb(0x51618A), Placement.At(0.5f, 1f, 300, 70, 0, -55), () => shade.GameObject.SetActive(false), 34f);
         shade.GameObject.SetActive(false);
         return shade.GameObject;
+    }
+
+    /// <summary>One hidden picture per design, named <paramref name="prefix"/> and its number from 1, with the design's name under it; the panel shows the one it offers.</summary>
+    private static GameObject[] Pictures(Transform card, string prefix, IReadOnlyList<BicycleDesign> designs, Placement placement, float nameSize, Placement namePlacement)
+    {
+        var pictures = new GameObject[designs.Count];
+        for (var i = 0; i < designs.Count; i++)
+        {
+            var picture = PanelBuilder.Icon(card, prefix + (i + 1), BicyclePicture.Of(designs[i]), placement);
+            PanelBuilder.Label(picture.Transform, "Name", designs[i].Name, nameSize, Palette.White, namePlacement);
+            picture.GameObject.SetActive(false);
+            pictures[i] = picture.GameObject;
+        }
+
+        return pictures;
     }
 
     private static GameObject BuildCongrats(Transform parent, IReadOnlyList<BicycleDesign> designs, Func<GarageController> garage, out GameObject[] images)
@@ -227,14 +235,7 @@ public static class GarageHubBuilder
         var card = PanelBuilder.Panel(shade.Transform, "Card", Palette.Rgb(0x1E2B4D), Placement.At(0.5f, 0.5f, 1100, 860), cornerRadius: 40);
         PanelBuilder.Label(card.Transform, "Title", "CONGRATULATIONS!", 84f, Palette.Sun, Placement.At(0.5f, 0f, 1000, 120, 0, 85));
         PanelBuilder.Label(card.Transform, "Subtitle", "A new bicycle is yours: you ride it in the next race", 40f, Palette.Mist, Placement.At(0.5f, 0f, 1000, 60, 0, 165));
-        images = new GameObject[designs.Count];
-        for (var i = 0; i < designs.Count; i++)
-        {
-            var picture = PanelBuilder.Icon(card.Transform, "BicycleImage" + (i + 1), BicyclePicture.Of(designs[i]), Placement.At(0.5f, 0.5f, 700, 438, 0, -15));
-            PanelBuilder.Label(picture.Transform, "Name", designs[i].Name, 48f, Palette.White, Placement.At(0.5f, 1f, 700, 64, 0, 14));
-            picture.GameObject.SetActive(false);
-            images[i] = picture.GameObject;
-        }
+        images = Pictures(card.Transform, "BicycleImage", designs, Placement.At(0.5f, 0.5f, 700, 438, 0, -15), 48f, Placement.At(0.5f, 1f, 700, 64, 0, 14));
 
         PanelBuilder.CaptionedButton(card.Transform, "CongratsContinueButton", GameSprites.Play, "RIDE IT", Palette.Orange, Placement.At(0.5f, 1f, 480, 120, 0, -90), () => garage().BackButton(), 54f);
         shade.GameObject.SetActive(false);
