@@ -14,7 +14,7 @@ public class RotationController : Component
     /// <summary>Layers that count as ground.</summary>
     public LayerMask groundLayer = LayerMask.Everything;
 
-    /// <summary>Update phase: one downward ray, then a step of spherical interpolation toward the slope's pitch.</summary>
+    /// <summary>Update phase: one downward ray, then a step of spherical interpolation toward the slope's pitch (at most all the way).</summary>
     protected override void Update()
     {
         if (!Runtime.Physics.Raycast(Transform.Position, -Vector3.UnitY, out var hit, float.PositiveInfinity, groundLayer))
@@ -33,6 +33,9 @@ public class RotationController : Component
         var targetEuler = EulerAngles.FromQuaternion(target);
         var currentEuler = Transform.EulerAngles;
         var pitchOnly = EulerAngles.ToQuaternion(new Vector3(targetEuler.X, currentEuler.Y, currentEuler.Z));
-        Transform.Rotation = Quaternion.Slerp(current, pitchOnly, Runtime.Time.DeltaTime * rotationSpeed);
+
+        // A long frame (a hitch, a slow machine) must land on the slope, never swing past it.
+        var factor = Math.Clamp(Runtime.Time.DeltaTime * rotationSpeed, 0f, 1f);
+        Transform.Rotation = Quaternion.Slerp(current, pitchOnly, factor);
     }
 }

@@ -42,6 +42,35 @@ public class GroundAlignmentTests
     }
 
     [Theory]
+    [InlineData(0.25, 6f)] // a hitch: one frame's step would be 1.5 of the way
+    [InlineData(0.1, 30f)] // a quick controller at an ordinary slow frame: 3 times the way
+    [InlineData(1.0 / 60.0, 6f)]
+    public void In_long_frames_the_tilt_lands_on_the_slope_and_never_swings_past_it(double frameSeconds, float speed)
+    {
+        GameObject bike = null!;
+        var host = TestScene.Start(
+            ctx =>
+            {
+                TestScene.Ground(ctx, 0f, pitchDegrees: -15f, layer: 8);
+                bike = ctx.CreateObject("Bike");
+                bike.Transform.Position = new Vector3(0.5f, 1.5f, 0.25f);
+                var rc = bike.AddComponent<RotationController>();
+                rc.rotationSpeed = speed;
+                rc.groundLayer = LayerMask.FromLayers(8);
+            },
+            frameSeconds);
+        var steepest = 0f;
+        for (var frame = 0; frame < 40; frame++)
+        {
+            host.RunFrames(1);
+            steepest = MathF.Min(steepest, EulerAngles.WrapSigned(bike.Transform.EulerAngles.X));
+        }
+
+        Assert.True(steepest > -15.5f, $"the tilt swung to {steepest} degrees past the -15 degree slope");
+        Assert.InRange(EulerAngles.WrapSigned(bike.Transform.EulerAngles.X), -15.5f, -14.5f);
+    }
+
+    [Theory]
     [InlineData(0f, 0f, -15f)]
     [InlineData(40f, 3f, -11.6f)] // crossing the slope at an angle: the bicycle's own pitch is shallower
     public void Over_a_slope_within_2_units_only_the_pitch_turns_to_the_slope(float yaw, float roll, float pitch)
