@@ -24,6 +24,9 @@ public sealed record RaceOptions
     /// <summary>The share of its speed the player's bicycle keeps off the asphalt.</summary>
     public float VergeSpeedShare { get; init; } = 0.55f;
 
+    /// <summary>Degrees per second the player's bicycle turns at a middling steer (the motor's turn rate).</summary>
+    public int TurnRate { get; init; } = 50;
+
     /// <summary>Seconds from the finish line to the end of the race.</summary>
     public float MetaEndTime { get; init; } = 3.5f;
 

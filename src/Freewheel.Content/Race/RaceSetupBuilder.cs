@@ -40,6 +40,7 @@ public static class RaceSetupBuilder
         var verge = root.AddComponent<RoadVerge>();
         verge.Track = track;
         verge.SpeedShare = options.VergeSpeedShare;
+        root.AddComponent<PlayerSteering>().TurnRate = options.TurnRate;
         FloatingJoystick.Apply(hub.Joystick);
 
         var weather = BuildWeather(ctx, root);

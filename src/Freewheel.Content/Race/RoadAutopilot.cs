@@ -9,7 +9,8 @@ namespace Freewheel.Content.Race;
 /// The bot's hands on the bars: while the autopilot rides (or <see cref="Always"/>), it steers
 /// the player's bicycle toward a point of the road's centre line a little ahead, through the
 /// keyboard steering the joystick follows. The bicycle moves along the input direction
-/// (lateral = axis × 0.5, forward = throttle), so the axis for a wanted heading is exact.
+/// (lateral = axis × 0.5, forward = throttle) taken relative to the race camera's heading, so the
+/// axis for a wanted heading is exact in the camera's frame.
 /// </summary>
 public sealed class RoadAutopilot : Component
 {
@@ -35,13 +36,22 @@ public sealed class RoadAutopilot : Component
         var position = bike.Transform.Position;
         var speed = bike.rb?.Velocity.Length() ?? 0f;
         var target = Track.AheadOnCentre(position, LookAhead + (speed * 0.35f));
-        var dz = target.Z - position.Z;
+        var (lateral, ahead) = InHeadingFrame(target - position, ThirdPersonMotor.Instance?.CameraTransform ?? bike.Transform);
         var throttle = MathF.Max(0.05f, ThirdPersonInput.Instance?.ForwardInput ?? 0.3f);
 
         // Heading tan = lateral ÷ forward = (0.5 × axis) ÷ throttle.
-        var steer = dz > 0.1f ? 2f * throttle * (target.X - position.X) / dz : 0f;
+        var steer = ahead > 0.1f ? 2f * throttle * lateral / ahead : MathF.Sign(lateral);
         LastSteer = Math.Clamp(steer, -1f, 1f);
         Runtime.Input.SteerAxis = LastSteer;
+    }
+
+    /// <summary>A world offset as (right, ahead) of the level heading of <paramref name="frame"/>.</summary>
+    public static (float Right, float Ahead) InHeadingFrame(System.Numerics.Vector3 offset, Transform frame)
+    {
+        var forward = frame.Forward;
+        var heading = MathF.Atan2(forward.X, forward.Z);
+        var (sin, cos) = MathF.SinCos(heading);
+        return ((offset.X * cos) - (offset.Z * sin), (offset.X * sin) + (offset.Z * cos));
     }
 
     private bool Engaged() => Always || Runtime.InputSource is ScriptedInput { IsRiding: true };

@@ -9,7 +9,8 @@ namespace Freewheel.Content.Race;
 /// The edges of the road for the player's bicycle. Off the asphalt it rides slower the further
 /// out it goes, down to <see cref="SpeedShare"/> of its speed a little past the edge, and speeds
 /// up again as it comes back (the motor eases between the two). At the rails
-/// (<see cref="RaceTrack.RailOffset"/>) it slides along instead of leaving the valley, so running
+/// (<see cref="RaceTrack.RailOffset"/>) it slides along instead of leaving the valley, turned to run
+/// along them (down the road, never back up it) and slowed by the scrape, so running
 /// wide costs time, never the race: the finish line and the jump trigger span the road between
 /// the rails. The rails are kept here rather than by colliders, which a bicycle pushed into a bend
 /// of segmented walls could wedge against.
@@ -18,6 +19,11 @@ public sealed class RoadVerge : Component
 {
     /// <summary>Half the bicycle's width: how far its centre stays inside the rails.</summary>
     private const float HalfBicycle = 0.45f;
+
+    /// <summary>Share of its speed a bicycle keeps when it runs into a rail.</summary>
+    private const float ScrapeShare = 0.85f;
+
+    private bool _atRail;
 
     public RaceTrack? Track { get; set; }
 
@@ -53,7 +59,12 @@ public sealed class RoadVerge : Component
         var offset = Vector3.Dot(new Vector3(p.X - centre.X, 0f, p.Z - centre.Z), side);
         if (track.RailOffset is { } rail && MathF.Abs(offset) > rail - HalfBicycle)
         {
-            KeepInside(bike, p, side, offset, rail - HalfBicycle);
+            KeepInside(bike, p, side, along, offset, rail - HalfBicycle, motor);
+            _atRail = true;
+        }
+        else
+        {
+            _atRail = false;
         }
 
         // Past the finish line the bicycle heads for the ramp at full speed whatever its line.
@@ -63,7 +74,7 @@ public sealed class RoadVerge : Component
         motor.RunningSpeed = level.playerSpeed * share;
     }
 
-    private static void KeepInside(BikeController bike, Vector3 p, Vector3 side, float offset, float limit)
+    private void KeepInside(BikeController bike, Vector3 p, Vector3 side, Vector3 along, float offset, float limit, ThirdPersonMotor motor)
     {
         var outward = side * MathF.Sign(offset);
         var back = outward * (MathF.Abs(offset) - limit);
@@ -75,6 +86,30 @@ public sealed class RoadVerge : Component
             if (outSpeed > 0f)
             {
                 body.Velocity = v - (outward * outSpeed);
+            }
+
+            if (!_atRail)
+            {
+                motor.MoveSpeed *= ScrapeShare;
+            }
+
+            // Steering relative to the heading would drive a bicycle that faces the rail on into it
+            // (and a held steer would turn it round against it): the rail turns it to run along.
+            var forward = bike.Transform.Forward;
+            var heading = Vector3.Normalize(new Vector3(forward.X, 0f, forward.Z));
+            var into = Vector3.Dot(heading, outward);
+            if (into > 0f)
+            {
+                var glance = heading - (outward * into);
+                var down = new Vector3(along.X, 0f, along.Z);
+                if (glance.LengthSquared() < 1e-4f || Vector3.Dot(glance, down) < 0f)
+                {
+                    glance = down;
+                }
+
+                var e = bike.Transform.EulerAngles;
+                body.MoveRotation(Freewheel.Engine.Mathematics.EulerAngles.ToQuaternion(new Vector3(e.X, RaceTrack.HeadingOf(glance), e.Z)));
+                body.AngularVelocity = new Vector3(body.AngularVelocity.X, 0f, body.AngularVelocity.Z);
             }
         }
         else

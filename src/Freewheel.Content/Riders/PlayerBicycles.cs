@@ -36,6 +36,12 @@ public static class PlayerBicycles
     /// <summary>Degrees the race camera looks down.</summary>
     public const float ChasePitch = 11f;
 
+    /// <summary>The race camera's place from the saddle: the rider's eyes, over the saddle and a little back.</summary>
+    public static readonly Vector3 SaddleEye = new(0f, 1.5f, -0.42f);
+
+    /// <summary>Degrees the saddle camera looks down, so the bar, the stem and the hands are in sight.</summary>
+    public const float SaddlePitch = 10f;
+
     /// <summary>The empty object on the stem a speedometer is put under.</summary>
     public const string SpeedometerMountName = "SpeedometerMount";
 
@@ -128,6 +134,9 @@ public static class PlayerBicycles
         motor.SpeedEasing = 7f;
         motor.AirSpeed = 24f;
         root.AddComponent<ThirdPersonInput>();
+
+        // After the motor: its physics step comes after the motor's.
+        root.AddComponent<ObstacleGlance>();
         root.AddComponent<RacePositionMarker>();
         var rc = root.AddComponent<RotationController>();
         rc.rotationSpeed = 6f;
@@ -172,9 +181,19 @@ public static class PlayerBicycles
         var character = Part("Character", true);
         RiderParts.Rider(character, RiderPose.Upright, team);
         MountGloves(character);
+        // During the race: from the saddle only the forearms and the gloves on the grips; behind
+        // the rider (the chase camera) the whole rider bent over the bars. The race camera's view
+        // picks which.
         var hands = Part("Hands", false);
-        RiderParts.Rider(hands, RiderPose.Racing, team);
         MountGloves(hands);
+        var arms = runtime.CreateObject("Arms", hands.Transform);
+        arms.Layer = RaceLayers.Player;
+        RiderParts.Draw(arms, "Sleeves", RiderModel.Sleeves(), team);
+        RiderParts.Draw(arms, "Gloves", RiderModel.Hands(), RiderMaterials.Painted);
+        var racer = runtime.CreateObject("Rider", hands.Transform);
+        racer.Layer = RaceLayers.Player;
+        racer.SetActive(false);
+        RiderParts.Rider(racer, RiderPose.Racing, team);
 
         var ragdoll = Part("Ragdoll", false);
         RiderParts.Rider(ragdoll, RiderPose.Upright, team);
@@ -188,10 +207,22 @@ public static class PlayerBicycles
         ragdoll.AddComponent<PinWhileKinematic>();
 
         var lookTarget = Part("LookTarget", true, new Vector3(0f, 1.45f, 0.2f));
-        var mainCamera = Part("MainCamera", false, ChaseOffset);
-        mainCamera.Transform.LocalRotation = EulerAngles.ToQuaternion(new Vector3(ChasePitch, 0f, 0f));
+        var mainCamera = Part("MainCamera", false, SaddleEye);
+        var saddleRotation = EulerAngles.ToQuaternion(new Vector3(SaddlePitch, 0f, 0f));
+        mainCamera.Transform.LocalRotation = saddleRotation;
         var chase = mainCamera.AddComponent<Camera>();
         chase.Far = 600f;
+        chase.Near = 0.05f;
+        var view = mainCamera.AddComponent<RaceCameraView>();
+        view.SaddlePosition = SaddleEye;
+        view.SaddleRotation = saddleRotation;
+        view.ChasePosition = ChaseOffset;
+        view.ChaseRotation = EulerAngles.ToQuaternion(new Vector3(ChasePitch, 0f, 0f));
+        view.SaddleParts = arms;
+        view.ChaseParts = racer;
+
+        // Steering is taken relative to where the race camera looks.
+        motor.CameraTransform = mainCamera.Transform;
         var startCamera = Part("StartCamera", true, new Vector3(3.6f, 2.3f, 5f));
         var orbit = startCamera.AddComponent<Camera>();
         orbit.Far = 600f;
@@ -211,8 +242,8 @@ public static class PlayerBicycles
         confetti.AddComponent<ParticleEmitter>().ApplyStyle(ParticleStyle.Confetti);
         var arrow = Part("Arrow", false, new Vector3(0f, 0.35f, 3.2f));
         RiderParts.Draw(arrow, "Chevron", RaceMarks.Arrow, RiderMaterials.Painted);
-        // On the racing rider's helmet: the ranking shows it only while the race runs.
-        var crown = runtime.CreateObject("Crown", hands.Transform);
+        // On the racing rider's helmet: the ranking shows it only while the race runs (seen from the chase camera).
+        var crown = runtime.CreateObject("Crown", racer.Transform);
         crown.Layer = RaceLayers.Player;
         crown.Transform.LocalPosition = new Vector3(0f, 1.75f, 0.12f);
         crown.SetActive(false);

@@ -27,6 +27,46 @@ public static class RiderModel
     /// <summary>Head, legs, gloves and shoes in their own colours.</summary>
     public static MeshData Body(RiderPose pose) => Parts.GetOrAdd((pose, 2), static k => Build(k.Item1, 2));
 
+    /// <summary>Where a racing rider's elbows are: behind and below the eyes, out of the saddle camera's sight.</summary>
+    public static readonly Vector3 RightElbow = new(0.29f, 1.13f, -0.16f);
+
+    private static readonly Lazy<MeshData> SleevesMesh = new(() => BuildArms(sleeves: true));
+    private static readonly Lazy<MeshData> HandsMesh = new(() => BuildArms(sleeves: false));
+
+    /// <summary>What the rider sees of itself from the saddle: the forearms from the elbows to the grips, white.</summary>
+    public static MeshData Sleeves() => SleevesMesh.Value;
+
+    /// <summary>The wrists and the gloved hands round the grips, in their own colours.</summary>
+    public static MeshData Hands() => HandsMesh.Value;
+
+    private static MeshData BuildArms(bool sleeves)
+    {
+        var b = new MeshBuilder();
+        var skin = RiderLook.C(RiderLook.Skin);
+        var glove = RiderLook.C(RiderLook.Rubber);
+        foreach (var s in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            var elbow = RightElbow with { X = RightElbow.X * s };
+            var grip = BicycleModel.RightGrip with { X = BicycleModel.RightGrip.X * s };
+            var toGrip = Vector3.Normalize(grip - elbow);
+            var wrist = grip - (toGrip * 0.085f);
+            if (sleeves)
+            {
+                MeshKit.Tube(b, elbow - (toGrip * 0.05f), wrist - (toGrip * 0.03f), 0.052f, Color32.White, 7, 0.042f);
+            }
+            else
+            {
+                MeshKit.Tube(b, wrist - (toGrip * 0.035f), wrist, 0.036f, skin, 6);
+
+                // The fist closed round the grip, knuckles up and forward.
+                MeshKit.Ball(b, grip + new Vector3(0f, 0.012f, 0.004f), 0.052f, glove, new Vector3(1.25f, 0.95f, 1.05f), 8, 5);
+                MeshKit.Tube(b, grip + new Vector3(-0.05f * s, 0.03f, 0.02f), grip + new Vector3(0.045f * s, 0.03f, 0.03f), 0.018f, glove, 5);
+            }
+        }
+
+        return b.Build(sleeves ? "Rider-Sleeves" : "Rider-Hands");
+    }
+
     private static MeshData Build(RiderPose pose, int part)
     {
         var b = new MeshBuilder();

@@ -30,6 +30,7 @@ public static class GameplayScene
             NormalSpeed = tuning.NormalSpeed,
             HighSpeed = tuning.HighSpeed,
             VergeSpeedShare = tuning.VergeSpeedShare,
+            TurnRate = tuning.TurnRate,
             Rain = environment.Theme.RainFx,
             Snow = environment.Theme.SnowFx,
             Sounds = new BicycleSounds(sounds.WindLoop, sounds.RollingLoop),

@@ -16,6 +16,7 @@ namespace Freewheel.Content.Tuning;
 /// <param name="HighSpeed">A rider's speed while it is well behind the player.</param>
 /// <param name="Riders">Riders placed at the start (levels 1 to 3 race half of them).</param>
 /// <param name="VergeSpeedShare">The share of its speed a bicycle keeps off the asphalt.</param>
+/// <param name="TurnRate">The player's steering authority: degrees per second the bicycle turns at a middling steer (a full key or stick turns 1.2 times as fast, a light touch half).</param>
 public sealed record RaceTuning(
     SceneType Environment,
     float RoadLength,
@@ -25,4 +26,5 @@ public sealed record RaceTuning(
     int NormalSpeed,
     int HighSpeed,
     int Riders,
-    float VergeSpeedShare);
+    float VergeSpeedShare,
+    int TurnRate);

@@ -40,6 +40,12 @@ public sealed class InputState
     /// <summary>Escape or the gamepad's Start went down this frame.</summary>
     public bool PausePressed { get; set; }
 
+    /// <summary>Space or Enter (or the gamepad's south button) went down this frame: confirms what a menu offers.</summary>
+    public bool ConfirmPressed { get; set; }
+
+    /// <summary>The camera key (C, or the gamepad's north button) went down this frame.</summary>
+    public bool CameraTogglePressed { get; set; }
+
     /// <summary>The window has the keyboard focus (true where the platform never says).</summary>
     public bool WindowFocused { get; set; } = true;
 
@@ -131,5 +137,7 @@ public sealed class InputState
 
         WheelDelta = 0f;
         PausePressed = false;
+        ConfirmPressed = false;
+        CameraTogglePressed = false;
     }
 }

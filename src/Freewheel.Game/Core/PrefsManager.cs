@@ -16,6 +16,7 @@ public static class PrefsManager
     public static readonly string VibrationPrefString = "Vibration";
 
     private const string IsRateUs = "RateUs";
+    private const string ChaseCameraString = "ChaseCamera";
 
     private static readonly string CurrentCashString = "CurrentCash";
     private static readonly string CurrentBikeString = "CurrentBike";
@@ -80,6 +81,13 @@ public static class PrefsManager
     {
         get => _store.GetInt(VibrationPrefString, 1);
         set => _store.SetInt(VibrationPrefString, value);
+    }
+
+    /// <summary>1 when the player races with the chase camera behind the rider, 0 (the default) from the saddle.</summary>
+    public static int ChaseCameraPref
+    {
+        get => _store.GetInt(ChaseCameraString, 0);
+        set => _store.SetInt(ChaseCameraString, value);
     }
 
     public static int Boss1

@@ -7,7 +7,8 @@ namespace Freewheel.Input;
 /// <summary>
 /// Reads the window's input at the start of each frame: the left mouse button is the touch; Space,
 /// Up or W (or the gamepad's right trigger or south button) accelerate; Left/Right or A/D (or the
-/// left stick) steer; Escape or the gamepad's Start pause.
+/// left stick) steer; Escape or the gamepad's Start pause; Space or Enter confirm on a menu; C (or the gamepad's north button)
+/// switches the race camera.
 /// </summary>
 public sealed class RaylibInputSource : IInputSource
 {
@@ -38,6 +39,8 @@ public sealed class RaylibInputSource : IInputSource
         }
 
         bool pause = Raylib.IsKeyPressed(KeyboardKey.Escape);
+        bool confirm = Raylib.IsKeyPressed(KeyboardKey.Space) || Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter);
+        bool camera = Raylib.IsKeyPressed(KeyboardKey.C);
         if (Raylib.IsGamepadAvailable(Gamepad))
         {
             // Triggers rest at -1 and read +1 fully pressed.
@@ -50,11 +53,15 @@ public sealed class RaylibInputSource : IInputSource
             }
 
             pause |= (bool)Raylib.IsGamepadButtonPressed(Gamepad, GamepadButton.MiddleRight);
+            confirm |= (bool)Raylib.IsGamepadButtonPressed(Gamepad, GamepadButton.RightFaceDown);
+            camera |= (bool)Raylib.IsGamepadButtonPressed(Gamepad, GamepadButton.RightFaceUp);
         }
 
         state.AccelerateHeld = accelerate;
         state.SteerAxis = Math.Clamp(steer, -1f, 1f);
         state.PausePressed = pause;
+        state.ConfirmPressed = confirm;
+        state.CameraTogglePressed = camera;
         state.WindowFocused = Raylib.IsWindowFocused();
     }
 }

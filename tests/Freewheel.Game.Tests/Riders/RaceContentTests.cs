@@ -46,7 +46,14 @@ public class RaceContentTests
             Assert.Equal(ParticleStyle.SpeedStreaks, bike.NitroFx!.GetComponent<ParticleEmitter>()!.Style);
             Assert.All(new[] { bike.hands, bike.arrow, bike.crown, bike.NitroFx, bike.confettiFx, bike.mainCamera, bike.ragdoll }, part => Assert.False(part!.ActiveSelf));
             Assert.True(bike.character!.ActiveSelf);
-            Assert.All(new[] { bike.character, bike.hands }, rider => Assert.Equal(3, Renderers(rider!).Count(r => r.Transform.Parent == rider!.Transform)));
+            Assert.Equal(3, Renderers(bike.character).Count(r => r.Transform.Parent == bike.character.Transform));
+
+            // During the race: the forearms and gloves from the saddle, the whole racing rider for the chase camera.
+            var arms = bike.hands!.Transform.Find("Arms")!.GameObject;
+            var racer = bike.hands.Transform.Find("Rider")!.GameObject;
+            Assert.Equal(["Sleeves", "Gloves"], Renderers(arms).Select(r => r.GameObject.Name));
+            Assert.Equal(3, Renderers(racer).Count(r => r.Transform.Parent == racer.Transform));
+            Assert.Same(racer.Transform, bike.crown!.Transform.Parent);
 
             // The speedometer rides on the stem of the frame, the gloves at both grips of both riders.
             var meter = bike.cycle.Transform.Find(PlayerBicycles.SpeedometerMountName);
