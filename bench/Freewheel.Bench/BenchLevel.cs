@@ -71,7 +71,7 @@ internal sealed class BenchLevel : IDisposable
             AccelerateAfterClicks = true,
             RideAfter = 1,
             SettleFrames = 2,
-            StandingClicks = ["AdCloseButton", "NextButton", "NoThanksButton", "FreeReviveButton"],
+            StandingClicks = ["AdCloseButton", "NextButton", "NoThanksButton", "FreeReviveButton", "ReviveButton"],
         };
 
     public void Dispose() => _online.Dispose();

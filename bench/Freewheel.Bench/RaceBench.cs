@@ -2,8 +2,10 @@ using System.Diagnostics;
 using System.Globalization;
 using Freewheel.Content.Race;
 using Freewheel.Engine.Hosting;
+using Freewheel.Engine.Input;
 using Freewheel.Engine.Timing;
 using Freewheel.Game.Race;
+using Freewheel.Game.Ui;
 
 namespace Freewheel.Bench;
 
@@ -13,7 +15,7 @@ namespace Freewheel.Bench;
 /// </summary>
 internal sealed class RaceBench : IBench
 {
-    public string Description => "a level raced headless by the autopilot: ms per frame and bytes allocated per frame (--riders N (default: the level's field) --frames N (a cap; the race ends at the finish line) --level N, --hands-off: pedal without steering, --steer X: hold the steering at X)";
+    public string Description => "a level raced headless by the autopilot: ms per frame and bytes allocated per frame (--riders N (default: the level's field) --frames N (a cap; the race ends at the finish line) --level N, --hands-off: pedal without steering, --steer X: hold the steering at X, --human: a person at a keyboard (late, on-off keys, only what is in sight), --clumsy: a worse one, --seed N: the person's, --turn N: the steering's turn rate instead of the level's, --rise N: tenths of the axis a held key adds per second)";
 
     public int Run(string[] args)
     {
@@ -21,8 +23,20 @@ internal sealed class RaceBench : IBench
         var frames = 9000;
         var level = 4;
         float? steer = null;
+        var human = false;
+        var clumsy = false;
+        var seed = 1;
+        int? turn = null;
+        float? rise = null;
         for (var i = 0; i < args.Length; i++)
         {
+            if (args[i] is "--human" or "--clumsy")
+            {
+                human = true;
+                clumsy |= args[i] == "--clumsy";
+                continue;
+            }
+
             if (args[i] == "--hands-off")
             {
                 steer = 0f;
@@ -47,6 +61,9 @@ internal sealed class RaceBench : IBench
                 case "--riders": riders = value; break;
                 case "--frames": frames = value; break;
                 case "--level": level = value; break;
+                case "--seed": seed = value; break;
+                case "--turn": turn = value; break;
+                case "--rise": rise = value / 10f; break;
                 default:
                     Console.Error.WriteLine($"race: unknown option {args[i - 1]}");
                     return 2;
@@ -63,11 +80,22 @@ internal sealed class RaceBench : IBench
             return 1;
         }
 
-        host.Runtime.InputSource = setup.Autopilot(new RestingPointer { Steer = steer ?? 0f });
+        var track = host.Runtime.FindObjectOfType<RoadAutopilot>()?.Track;
+        HumanLikeRider? person = human && track is not null ? new HumanLikeRider(host.Runtime, track, seed, clumsy) : null;
+        host.Runtime.InputSource = setup.Autopilot(person ?? (IInputSource)new RestingPointer { Steer = steer ?? 0f });
         host.RunUntil(() => BenchLevel.IsRacing, 120);
+        if (turn is { } rate && host.Runtime.FindObjectOfType<PlayerSteering>() is { } steering)
+        {
+            steering.TurnRate = rate;
+        }
 
-        // A player who pedals and never steers (or holds one steering).
-        if (steer is not null && host.Runtime.FindObjectOfType<RoadAutopilot>() is { } bot)
+        if (rise is { } keys && Freewheel.Game.Ui.UiCanvas.instance?.joystick?.GetComponent<Freewheel.Engine.Ui.Joystick>() is { } stick)
+        {
+            stick.KeyboardRise = keys;
+        }
+
+        // A player who pedals and never steers (or holds one steering), or steers by keys as a person.
+        if ((steer is not null || person is not null) && host.Runtime.FindObjectOfType<RoadAutopilot>() is { } bot)
         {
             bot.Enabled = false;
         }
@@ -76,6 +104,17 @@ internal sealed class RaceBench : IBench
         var race = new RaceReport { Track = host.Runtime.FindObjectOfType<RoadAutopilot>()?.Track };
         host.Runtime.FrameEnded += () => race.Observe(host.Runtime.Time.FrameCount - startFrame);
         host.RunFrames(120);
+        // The bonus portal pauses the game for its offer; where the level has no offer panel to
+        // answer, turn it down as its "no" would, and say so.
+        var portals = 0;
+        host.Runtime.FrameEnded += () =>
+        {
+            if (host.Runtime.Time.TimeScale == 0f && UiCanvas.instance is { bonusPanel: null })
+            {
+                host.Runtime.Time.TimeScale = 1f;
+                portals++;
+            }
+        };
 
         // Race frames only: from shortly after the start to the finish line (or --frames, if sooner).
         var scene = host.Runtime.Scenes.ActiveScene.Name;
@@ -107,7 +146,8 @@ internal sealed class RaceBench : IBench
             $"race: {scene} (level {level}), {RacePositionManager.instance?.aiTransforms.Count ?? 0} riders racing, {measured} frames: median {times[measured / 2]:0.000} ms, p99 {times[(int)(measured * 0.99)]:0.000} ms per frame, {allocated / (double)measured:0.0} bytes allocated per frame, {allocatingFrames} frames allocated anything"));
         // On past the line: the launch and the plate it lands on.
         host.RunUntil(() => BikeController.instance is not { levelCompleteCalled: false }, 900);
-        Console.WriteLine(race.Describe());
+
+        Console.WriteLine(race.Describe() + (person is null ? string.Empty : string.Create(CultureInfo.InvariantCulture, $", {person.Presses} key presses")) + (portals == 0 ? string.Empty : ", rode into the bonus portal (no offer panel: turned down)"));
         return 0;
     }
 }

@@ -23,6 +23,9 @@ internal sealed class RaceReport
     private float _widest;
     private long _firstLed = -1;
     private string? _plate;
+    private long _raceFrames;
+    private long _vergeFrames;
+    private double _speedSum;
 
     /// <summary>The line the player's distance off the road is measured from (the bot's line).</summary>
     public RaceTrack? Track { get; init; }
@@ -51,6 +54,16 @@ internal sealed class RaceReport
             return;
         }
 
+
+        if (bike.gameStarted && bike.rb is { } body)
+        {
+            _raceFrames++;
+            _speedSum += new System.Numerics.Vector2(body.Velocity.X, body.Velocity.Z).Length();
+            if (bike.GameObject.Runtime.FindObjectOfType<RoadVerge>() is { LastShare: < 0.999f })
+            {
+                _vergeFrames++;
+            }
+        }
 
         if (Track is not null && bike.gameStarted)
         {
@@ -96,6 +109,6 @@ internal sealed class RaceReport
         var finish = _finishFrame < 0 ? "never reached the finish line" : string.Create(CultureInfo.InvariantCulture, $"finish line after {_finishFrame * FrameSeconds:0.0} s");
         var led = _firstLed < 0 ? "not leading" : string.Create(CultureInfo.InvariantCulture, $"leading for good from {_firstLed * FrameSeconds:0.0} s");
         return string.Create(CultureInfo.InvariantCulture,
-            $"race: {finish}, {led}, place {_place} there (best {_bestPlace}, worst {_worstPlace}, {_placeChanges} changes), {knocked} knocked off, {_falls} falls, {_widest:0.0} m off the line at the widest, {(_plate is null ? "no plate" : "landed on " + _plate)}");
+            $"race: {finish}, {led}, place {_place} there (best {_bestPlace}, worst {_worstPlace}, {_placeChanges} changes), {knocked} knocked off, {_falls} falls, {_widest:0.0} m off the line at the widest, {(_plate is null ? "no plate" : "landed on " + _plate)}, {(_raceFrames == 0 ? 0 : 100.0 * _vergeFrames / _raceFrames):0}% of the time off the asphalt, mean speed {(_raceFrames == 0 ? 0 : _speedSum / _raceFrames):0.0} m/s");
     }
 }

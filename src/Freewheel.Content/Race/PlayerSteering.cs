@@ -10,7 +10,7 @@ namespace Freewheel.Content.Race;
 public sealed class PlayerSteering : Component
 {
     /// <summary>The motor's turn rate at a turning speed of 1, degrees per second.</summary>
-    public float TurnRate { get; set; } = 50f;
+    public float TurnRate { get; set; } = 35f;
 
     /// <summary>Update phase, before the motor's next physics step turns the bicycle.</summary>
     protected override void Update()

@@ -25,7 +25,7 @@ public sealed record RaceOptions
     public float VergeSpeedShare { get; init; } = 0.55f;
 
     /// <summary>Degrees per second the player's bicycle turns at a middling steer (the motor's turn rate).</summary>
-    public int TurnRate { get; init; } = 50;
+    public int TurnRate { get; init; } = 35;
 
     /// <summary>Seconds from the finish line to the end of the race.</summary>
     public float MetaEndTime { get; init; } = 3.5f;

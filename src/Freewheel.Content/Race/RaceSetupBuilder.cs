@@ -25,6 +25,9 @@ public static class RaceSetupBuilder
     /// <summary>Lateral offsets of the AI lanes from the road's centre (metres).</summary>
     private static readonly float[] Lanes = [-3.6f, -1.2f, 1.2f, 3.6f];
 
+    /// <summary>Axis units per second a held steering key adds.</summary>
+    public const float KeyboardRise = 3f;
+
     public static RaceParts Build(SceneBuildContext ctx, HubParts hub, RaceTrack track, RaceOptions? options = null)
     {
         ArgumentNullException.ThrowIfNull(ctx);
@@ -42,6 +45,9 @@ public static class RaceSetupBuilder
         verge.SpeedShare = options.VergeSpeedShare;
         root.AddComponent<PlayerSteering>().TurnRate = options.TurnRate;
         FloatingJoystick.Apply(hub.Joystick);
+
+        // A steering key builds up to full lock over about a third of a second: taps correct lightly.
+        hub.Joystick.KeyboardRise = KeyboardRise;
 
         var weather = BuildWeather(ctx, root);
         var finish = ctx.CreateObject("FinishPoint", root.Transform);

@@ -37,6 +37,9 @@ public sealed class InputState
     /// <summary>Keyboard or gamepad steering in [-1, 1].</summary>
     public float SteerAxis { get; set; }
 
+    /// <summary>The steering comes from keys, all or nothing (not from an analog stick or a bot's hand).</summary>
+    public bool SteerFromKeys { get; set; }
+
     /// <summary>Escape or the gamepad's Start went down this frame.</summary>
     public bool PausePressed { get; set; }
 

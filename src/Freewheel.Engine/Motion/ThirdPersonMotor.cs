@@ -9,8 +9,8 @@ namespace Freewheel.Engine.Motion;
 /// Rigid-body locomotion of a rider: each physics step it eases its move speed toward
 /// <see cref="RunningSpeed"/>, sets the body's horizontal velocity toward the input direction
 /// (relative to the camera's heading, at most length 1) times the move speed while keeping the
-/// vertical velocity, and turns the body toward where it moves. In the air it only steers at
-/// <see cref="AirSpeed"/>. Every step it adds <see cref="ExtraGravity"/> × step time as a velocity
+/// vertical velocity, and turns the body toward where it moves. In the air it keeps the body's
+/// heading and only steers at <see cref="AirSpeed"/>. Every step it adds <see cref="ExtraGravity"/> × step time as a velocity
 /// change along the body's up axis. A kinematic body is left alone.
 /// </summary>
 public sealed class ThirdPersonMotor : Component
@@ -122,7 +122,15 @@ public sealed class ThirdPersonMotor : Component
             var spin = rb.AngularVelocity;
             rb.AngularVelocity = new Vector3(spin.X, yawRate, spin.Z);
         }
-        else if (direction.LengthSquared() > 1e-6f)
+        else
+        {
+            // The ground turned the body; in the air it keeps its heading, or a turn begun on a ramp
+            // would spin it on, and the flight, steered relative to the heading, would curl away.
+            var spin = rb.AngularVelocity;
+            rb.AngularVelocity = new Vector3(spin.X, 0f, spin.Z);
+        }
+
+        if (!IsGrounded && direction.LengthSquared() > 1e-6f)
         {
             var horizontal = new Vector3(velocity.X, 0f, velocity.Z);
             var steered = VectorMath.MoveTowards(horizontal, direction * AirSpeed, AirSpeed * dt);

@@ -20,6 +20,7 @@ public sealed class Joystick : Component, IPointerTarget, IAxisSource
     private bool _restKnown;
     private bool _dragging;
     private float _dragAxis;
+    private float _keyAxis;
 
     /// <summary>The joystick's base, a child of the joystick's own rectangle.</summary>
     public RectTransform? Background { get; set; }
@@ -36,6 +37,13 @@ public sealed class Joystick : Component, IPointerTarget, IAxisSource
     /// <summary>Follows the keyboard and gamepad steering while no drag is held.</summary>
     public bool UseKeyboardSteering { get; set; } = true;
 
+    /// <summary>
+    /// How fast (axis units per second) the axis follows held steering keys: a key is all or
+    /// nothing, so a tap steers lightly and a held key builds up to full lock. Letting go centres
+    /// at once; a stick and infinity are followed at once.
+    /// </summary>
+    public float KeyboardRise { get; set; } = float.PositiveInfinity;
+
     /// <inheritdoc />
     public string AxisName => HorizontalAxisName;
 
@@ -45,7 +53,7 @@ public sealed class Joystick : Component, IPointerTarget, IAxisSource
         get
         {
             var raw = _dragging ? _dragAxis
-                : UseKeyboardSteering && IsActiveAndEnabled ? Math.Clamp(Runtime.Input.SteerAxis, -1f, 1f)
+                : UseKeyboardSteering && IsActiveAndEnabled ? (Runtime.Input.SteerFromKeys ? _keyAxis : KeyboardTarget)
                 : 0f;
             return MathF.Abs(raw) < DeadZone ? 0f : raw;
         }
@@ -115,8 +123,28 @@ public sealed class Joystick : Component, IPointerTarget, IAxisSource
 
     void IPointerTarget.OnPointerCancel() => ResetAxis();
 
+    /// <summary>Update phase: the axis of held steering keys moves toward full lock.</summary>
+    protected override void Update()
+    {
+        var target = KeyboardTarget;
+        if (_dragging || float.IsPositiveInfinity(KeyboardRise) || !Runtime.Input.SteerFromKeys)
+        {
+            _keyAxis = target;
+            return;
+        }
+
+        var rate = KeyboardRise * Runtime.Time.UnscaledDeltaTime;
+        _keyAxis = _keyAxis < target ? MathF.Min(target, _keyAxis + rate) : MathF.Max(target, _keyAxis - rate);
+    }
+
     /// <inheritdoc />
-    protected override void OnDisable() => ResetAxis();
+    protected override void OnDisable()
+    {
+        _keyAxis = 0f;
+        ResetAxis();
+    }
+
+    private float KeyboardTarget => Math.Clamp(Runtime.Input.SteerAxis, -1f, 1f);
 
     private void RememberRest()
     {

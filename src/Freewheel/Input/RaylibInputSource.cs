@@ -38,6 +38,7 @@ public sealed class RaylibInputSource : IInputSource
             steer += 1f;
         }
 
+        var fromKeys = steer != 0f;
         bool pause = Raylib.IsKeyPressed(KeyboardKey.Escape);
         bool confirm = Raylib.IsKeyPressed(KeyboardKey.Space) || Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter);
         bool camera = Raylib.IsKeyPressed(KeyboardKey.C);
@@ -50,6 +51,7 @@ public sealed class RaylibInputSource : IInputSource
             if (MathF.Abs(stick) > StickDeadZone)
             {
                 steer += stick;
+                fromKeys = false;
             }
 
             pause |= (bool)Raylib.IsGamepadButtonPressed(Gamepad, GamepadButton.MiddleRight);
@@ -59,6 +61,7 @@ public sealed class RaylibInputSource : IInputSource
 
         state.AccelerateHeld = accelerate;
         state.SteerAxis = Math.Clamp(steer, -1f, 1f);
+        state.SteerFromKeys = fromKeys;
         state.PausePressed = pause;
         state.ConfirmPressed = confirm;
         state.CameraTogglePressed = camera;
