@@ -115,6 +115,7 @@ public static class RaceSetupBuilder
 
         hub.Progress.Finish = finish.Transform;
         root.AddComponent<ProgressBinding>().Progress = hub.Progress;
+        RaceHudBuilder.Build(root, hub, options.Riders);
         return new RaceParts(level, checkPoints, brain, riders, ranking, weather, autopilot);
     }
 
