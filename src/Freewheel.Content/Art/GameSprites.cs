@@ -148,6 +148,15 @@ public static partial class GameSprites
         return p.ToSprite("play");
     });
 
+    /// <summary>A white cross for close buttons, painted rather than lettered so it never depends on a font's glyphs.</summary>
+    public static Sprite Cross => Get("cross", static () =>
+    {
+        var p = new SpritePainter(Size, Size);
+        p.Line(new Vector2(56, 56), new Vector2(200, 200), 34, Paint.Solid(0xFFFFFF));
+        p.Line(new Vector2(200, 56), new Vector2(56, 200), 34, Paint.Solid(0xFFFFFF));
+        return p.ToSprite("cross");
+    });
+
     /// <summary>A video camera for buttons that pay after a rewarded video.</summary>
     public static Sprite Video => Get("video", static () =>
     {
@@ -181,6 +190,14 @@ public static partial class GameSprites
         return badge;
     }
 
+    /// <summary>The medal of any place off the podium: blue, with a star and no place on it (the text beside it names the place).</summary>
+    public static Sprite OtherPlaceBadge => Get("badge-other", static () =>
+    {
+        var p = Medal(0x7FC8FF, 0x2F6FD6, out var c);
+        p.Star(c, 62, 26, 5, Paint.Solid(0xFFFFFF));
+        return p.ToSprite("badge-other");
+    });
+
     private static Sprite PaintPositionBadge(int position)
     {
         return Get($"badge-{position}", () =>
@@ -192,19 +209,26 @@ public static partial class GameSprites
                 3 => (0xF7B47Au, 0xB8642Au),
                 _ => (0x7FC8FFu, 0x2F6FD6u),
             };
-            var p = new SpritePainter(Size, Size);
-            var c = new Vector2(128, 120);
-            p.Polygon([new(70, 170), new(40, 246), new(90, 226), new(112, 250), new(128, 170)], Paint.Solid(0xD23C4F));
-            p.Polygon([new(186, 170), new(216, 246), new(166, 226), new(144, 250), new(128, 170)], Paint.Solid(0xB52A3E));
-            p.Circle(c + new Vector2(0, 6), 104, Paint.Solid(0x000000, 0.3f));
-            p.Circle(c, 104, Paint.Gradient(light, dark));
-            p.Ring(c, 104, 90, Paint.Solid(0xFFFFFF, 0.6f));
+            var p = Medal(light, dark, out var c);
             var text = Ordinal(position);
             var cell = MathF.Min(16f, 150f / PixelFont.MeasureCells(text));
             p.Text(text, c + new Vector2(0, 3), cell, Paint.Solid(0x000000, 0.35f));
             p.Text(text, c, cell, Paint.Solid(0xFFFFFF));
             return p.ToSprite($"badge-{position}");
         });
+    }
+
+    /// <summary>A medal on its ribbon, in a gradient from <paramref name="light"/> to <paramref name="dark"/>; <paramref name="centre"/> is its middle.</summary>
+    private static SpritePainter Medal(uint light, uint dark, out Vector2 centre)
+    {
+        var p = new SpritePainter(Size, Size);
+        centre = new Vector2(128, 120);
+        p.Polygon([new(70, 170), new(40, 246), new(90, 226), new(112, 250), new(128, 170)], Paint.Solid(0xD23C4F));
+        p.Polygon([new(186, 170), new(216, 246), new(166, 226), new(144, 250), new(128, 170)], Paint.Solid(0xB52A3E));
+        p.Circle(centre + new Vector2(0, 6), 104, Paint.Solid(0x000000, 0.3f));
+        p.Circle(centre, 104, Paint.Gradient(light, dark));
+        p.Ring(centre, 104, 90, Paint.Solid(0xFFFFFF, 0.6f));
+        return p;
     }
 
     /// <summary>A rider's name plate: a rounded dark plate with a coloured edge and the name lettered on it.</summary>

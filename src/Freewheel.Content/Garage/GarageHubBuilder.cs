@@ -39,9 +39,10 @@ public static class GarageHubBuilder
         progress.FillMethod = FillMethod.Horizontal;
         progress.FillAmount = 0f;
         PanelBuilder.Label(panel.Transform, "ProgressCaption", "BUILD PROGRESS", 34f, Palette.Mist, Placement.At(0.5f, 0f, 720, 50, 0, 45));
-        var wallet = PanelBuilder.Panel(panel.Transform, "Wallet", Glass, Placement.At(1f, 0f, 380, 104, -250, 80), cornerRadius: 52);
+        // The balance ends short of the "+" button, with room for five digits.
+        var wallet = PanelBuilder.Panel(panel.Transform, "Wallet", Glass, Placement.At(1f, 0f, 420, 104, -270, 80), cornerRadius: 52);
         PanelBuilder.Icon(wallet.Transform, "Coin", GameSprites.Coin, Placement.At(0f, 0.5f, 86, 86, 58));
-        var cash = PanelBuilder.Label(wallet.Transform, "Cash", "0", 58f, Palette.White, new Placement(Vector2.Zero, Vector2.One, new Vector2(0.5f), new Vector2(10, 0), new Vector2(-190, 0)), TextAlignment.Right);
+        var cash = PanelBuilder.Label(wallet.Transform, "Cash", "0", 58f, Palette.White, new Placement(Vector2.Zero, Vector2.One, new Vector2(0.5f), new Vector2(0, 0), new Vector2(-220, 0)), TextAlignment.Right);
         var outOfCash = BuildOutOfCash(root.Transform, () => hub!);
         PanelBuilder.Button(wallet.Transform, "MoreCoinsButton", "+", Green, Placement.At(1f, 0.5f, 80, 80, -50), () => outOfCash.SetActive(true), 60f);
 
@@ -195,7 +196,7 @@ public static class GarageHubBuilder
         PanelBuilder.Icon(card.Transform, "Coin", GameSprites.Coin, Placement.At(0.5f, 0f, 170, 170, -120, 250));
         PanelBuilder.Label(card.Transform, "Amount", "+1000", 90f, Palette.Sun, Placement.At(0.5f, 0f, 320, 130, 110, 250));
         PanelBuilder.CaptionedButton(card.Transform, "GetCashButton", GameSprites.Video, "WATCH VIDEO", Purple, Placement.At(0.5f, 1f, 520, 120, 0, -120), () => hub().GetCash(), 46f);
-        PanelBuilder.Button(card.Transform, "OutOfCashClose", "✕", Palette.Red, Placement.At(1f, 0f, 96, 96, -30, 30), () => shade.GameObject.SetActive(false), 52f);
+        PanelBuilder.IconButton(card.Transform, "OutOfCashClose", GameSprites.Cross, Palette.Red, Placement.At(1f, 0f, 96, 96, -30, 30), () => shade.GameObject.SetActive(false));
         shade.GameObject.SetActive(false);
         return shade.GameObject;
     }

@@ -199,7 +199,7 @@ public static class HubBuilder
         controller.FpsOffImg = fpsOff;
 
         PanelBuilder.Button(card.Transform, "PrivacyPolicyButton", "Privacy policy", Palette.Rgb(0x51618A), Placement.At(0.5f, 1f, 460, 96, 0, -90), controller.OpenPrivacyPolicy, 40f);
-        PanelBuilder.Button(card.Transform, "CloseButton", "✕", Palette.Red, Placement.At(1f, 0f, 96, 96, -30, 30), () => shade.GameObject.SetActive(false), 52f);
+        PanelBuilder.IconButton(card.Transform, "CloseButton", GameSprites.Cross, Palette.Red, Placement.At(1f, 0f, 96, 96, -30, 30), () => shade.GameObject.SetActive(false));
         shade.GameObject.SetActive(false);
         return shade.GameObject;
     }

@@ -33,7 +33,8 @@ public static class ResultsPanelBuilder
         panel.topCoinsText = PanelBuilder.Label(wallet.Transform, "Balance", "0", 56f, Palette.White, new Placement(Vector2.Zero, Vector2.One, new Vector2(0.5f), new Vector2(50, 0), new Vector2(-130, 0)), TextAlignment.Right);
         panel.coinsAnimations2 = CoinBurst(wallet.Transform, "BalanceCoins", 200f);
 
-        var card = PanelBuilder.Panel(shade.Transform, "Card", Card, Placement.At(0.5f, 0.5f, 1040, 1000), cornerRadius: 44);
+        // Raised so that "No thanks" stays clear of the banner ad along the bottom of the window.
+        var card = PanelBuilder.Panel(shade.Transform, "Card", Card, Placement.At(0.5f, 0.5f, 1040, 1000, 0, -56), cornerRadius: 44);
         var cup = PanelBuilder.Group(card.Transform, "CupBg");
         var rays = PanelBuilder.Icon(cup.Transform, "Rays", GameSprites.Sparkle, Placement.At(0.5f, 0f, 260, 260, 0, 100));
         rays.Color = new Vector4(1f, 0.9f, 0.5f, 0.35f);
@@ -48,7 +49,7 @@ public static class ResultsPanelBuilder
             Icon(positionIconSlot, "First", GameSprites.PositionBadge(1)),
             Icon(positionIconSlot, "Second", GameSprites.PositionBadge(2)),
             Icon(positionIconSlot, "Third", GameSprites.PositionBadge(3)),
-            Icon(positionIconSlot, "Other", GameSprites.PositionBadge(4)),
+            Icon(positionIconSlot, "Other", GameSprites.OtherPlaceBadge),
         ];
         panel.positionText = positionValue;
         panel.positionGoldText = positionGold;
@@ -80,9 +81,11 @@ public static class ResultsPanelBuilder
         var claim = PanelBuilder.CaptionedButton(card.Transform, "ClaimButton", GameSprites.Video, "CLAIM", Green, Placement.At(0.5f, 1f, 470, 116, -120, -140), panel.Reward3x, 56f);
         claim.GameObject.SetActive(false);
         panel.claimBtn = claim.GameObject;
-        var plus = PanelBuilder.Panel(card.Transform, "RewardedCoins", Palette.Rgb(0xFF8A3D), Placement.At(0.5f, 1f, 250, 96, 270, -140), cornerRadius: 48);
+        // What the claim adds: a caption beside the button, not a second button.
+        var plus = PanelBuilder.Panel(card.Transform, "RewardedCoins", new Vector4(0f, 0f, 0f, 0f), Placement.At(0.5f, 1f, 250, 96, 270, -140));
+        plus.RaycastTarget = false;
         PanelBuilder.Icon(plus.Transform, "Coin", GameSprites.Coin, Placement.At(0f, 0.5f, 64, 64, 44));
-        PanelBuilder.Label(plus.Transform, "Amount", "+0", 48f, Palette.White, new Placement(Vector2.Zero, Vector2.One, new Vector2(0.5f), new Vector2(36, 0), new Vector2(-80, 0)));
+        PanelBuilder.Label(plus.Transform, "Amount", "+0", 52f, Palette.Sun, new Placement(Vector2.Zero, Vector2.One, new Vector2(0.5f), new Vector2(36, 0), new Vector2(-80, 0)));
         plus.GameObject.SetActive(false);
         panel.rewardedCoinsAnim = plus.GameObject;
 

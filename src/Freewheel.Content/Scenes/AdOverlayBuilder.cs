@@ -33,7 +33,8 @@ public static class AdOverlayBuilder
         ];
         var countdown = PanelBuilder.Panel(full.Transform, "CountdownPill", Palette.Rgb(0x000000, 0.5f), Placement.At(1f, 0f, 360, 80, -330, 70), cornerRadius: 40);
         view.Countdown = PanelBuilder.Label(countdown.Transform, "Countdown", string.Empty, 40f, Palette.White, Placement.Fill);
-        var close = PanelBuilder.Button(full.Transform, "AdCloseButton", "✕", Palette.Rgb(0x000000, 0.6f), Placement.At(1f, 0f, 100, 100, -80, 70), view.CloseAd, 52f);
+        view.CountdownPill = countdown.GameObject;
+        var close = PanelBuilder.IconButton(full.Transform, "AdCloseButton", GameSprites.Cross, Palette.Rgb(0x000000, 0.6f), Placement.At(1f, 0f, 100, 100, -80, 70), view.CloseAd);
         view.CloseButton = close.GameObject;
         view.FullScreen = full.GameObject;
         full.GameObject.SetActive(false);

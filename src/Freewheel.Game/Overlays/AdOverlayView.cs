@@ -24,6 +24,9 @@ public sealed class AdOverlayView : Component
 
     public Text? Countdown;
 
+    /// <summary>The backing the countdown is written on; hidden while there is nothing to count (no empty pill).</summary>
+    public GameObject? CountdownPill;
+
     public GameObject? CloseButton;
 
     public GameObject? Banner;
@@ -77,6 +80,7 @@ public sealed class AdOverlayView : Component
                 AdOverlayKind.Interstitial when second > 0 => "Close in " + Seconds[Math.Clamp(second, 0, 10)],
                 _ => string.Empty,
             };
+            CountdownPill?.SetActive(Countdown.Value.Length > 0);
         }
     }
 }

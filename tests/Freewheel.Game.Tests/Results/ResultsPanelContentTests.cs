@@ -39,4 +39,34 @@ public sealed class ResultsPanelContentTests
         Assert.Equal(100 + 40 + 300 + 20, PrefsManager.CurrentCash);
         Assert.Equal("460", panel.topCoinsText!.Value);
     }
+
+    [Theory]
+    [InlineData(4)]
+    [InlineData(7)]
+    [InlineData(12)]
+    public void Off_the_podium_the_medal_names_no_place_and_the_text_beside_it_does(int place)
+    {
+        var store = new KeyValueStore();
+        store.SetInt("CurrentLevel", 3);
+        var world = MenuWindow.Open(store);
+        var hub = UiCanvas.instance!;
+        hub.multiplier = FinishMetaMultiplier.Multiplier.X2;
+        var ranking = RacePositionManager.instance ?? world.Runtime.CreateObject("Ranking").AddComponent<RacePositionManager>();
+        ranking.playerPosition = place;
+
+        hub.mainMenuPanel!.SetActive(false);
+        hub.levelCompletePanel!.SetActive(true);
+        var panel = hub.levelCompletePanel.GetComponent<LevelCompletePanel>()!;
+        Assert.True(world.Host.RunUntil(() => panel.claimBtn!.ActiveSelf, 600));
+        Assert.Equal(place + "th", panel.positionText!.Value);
+        var shown = Assert.Single(panel.posIcons, icon => icon.ActiveSelf);
+        Assert.Same(panel.posIcons[3], shown);
+
+        // The "any other place" medal is one picture for every such place, lettered with none of them.
+        var medal = shown.GetComponent<Freewheel.Engine.Ui.Image>()!.Sprite;
+        for (var n = 1; n <= 24; n++)
+        {
+            Assert.NotSame(Freewheel.Content.Art.GameSprites.PositionBadge(n), medal);
+        }
+    }
 }
