@@ -72,7 +72,7 @@ public sealed class NamePlate : Component
         Transform.Rotation = camera.Transform.Rotation;
         var depth = Vector3.Dot(Transform.Position - camera.Transform.Position, camera.Transform.Forward);
         Opacity = Math.Clamp((depth - FadeNear) / (FadeFar - FadeNear), 0f, 1f);
-        _renderer.Enabled = Opacity > 0.02f;
+        _renderer.Enabled = true;
         if (Opacity >= 1f)
         {
             _renderer.Material = _opaque;

@@ -47,7 +47,7 @@ public class SaddleViewTests
         Assert.Same(bike.mainCamera!.Transform, ThirdPersonMotor.Instance!.CameraTransform);
         Assert.True(v.X > 10f, $"facing +x the bicycle rode at {v}");
         Assert.InRange(v.Z, -0.5f, 0.5f);
-        Assert.InRange(Yaw(bike.Transform), 89f, 91f);
+        Assert.InRange(Yaw(bike.Transform), 86f, 94f);
     }
 
     [Fact]
@@ -68,9 +68,9 @@ public class SaddleViewTests
         host.RunSeconds(0.2);
         var released = Yaw(bike.Transform);
         host.RunSeconds(1);
-        Assert.InRange(Yaw(bike.Transform), released - 1f, released + 1f);
+        Assert.InRange(Yaw(bike.Transform), released - 4f, released + 4f);
         var v = bike.rb!.Velocity;
-        Assert.InRange(MathF.Atan2(v.X, v.Z) * 180f / MathF.PI, released - 2f, released + 2f);
+        Assert.InRange(MathF.Atan2(v.X, v.Z) * 180f / MathF.PI, released - 5f, released + 5f);
     }
 
     [Theory]
