@@ -42,7 +42,6 @@ public static class StartupScene
 
         // Runs before the first level is built, so the level set-up sees the device class.
         ctx.CreateObject("LowEndDeviceChecker").AddComponent<LowEndDeviceChecker>().Device = services.Device.Info;
-        Vibration.Device = services.Haptics;
         BuildSplashScreen(ctx, services);
     }
 
