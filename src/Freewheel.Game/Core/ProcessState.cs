@@ -25,7 +25,7 @@ public static class ProcessState
     private static readonly List<Action> Forgets = [];
 
     /// <summary>The runtime of the session that began last; the per-scene singletons search its scenes.</summary>
-    public static GameRuntime? Runtime { get; private set; }
+    internal static GameRuntime? Runtime { get; private set; }
 
     /// <summary>Starts a session: every process-wide value as at launch, progress read from <paramref name="store"/>.</summary>
     /// <param name="store">The saved progress every <see cref="PrefsManager"/> read and write goes to.</param>
