@@ -33,11 +33,11 @@ internal sealed class BenchLevel : IDisposable
         Riders = riders;
         var store = new KeyValueStore();
         store.SetInt("CurrentLevel", level);
-        PrefsManager.Store = store;
         var log = new Log();
         var network = new FixedNetworkStatus(NetworkReachability.ReachableViaLocalAreaNetwork);
         ContentServices? services = null;
         Runtime = createRuntime(GameContent.CreateBuildList(() => services!), log);
+        ProcessState.Begin(store, Runtime);
         _online = new OnlineServices(Runtime, network, new OnlineServicesOptions());
         services = new ContentServices(
             new DeviceServices(network, new DesktopDeviceInfo("bench"), new SystemBrowser(log) { LaunchProcess = false }),

@@ -21,7 +21,7 @@ public static class GameContent
 
         scenes.Add(PlaceholderScene.Definition((int)EnvType.Desert, SceneNames.Boss1));
         scenes.Add(PlaceholderScene.Definition((int)EnvType.Asian, SceneNames.Boss2));
-        scenes.Add(Garage.GarageScene.Definition());
+        scenes.Add(Garage.GarageScene.Definition(services));
         scenes.Add(PlaceholderScene.Definition(SceneNames.BonusLevelIndex, GameManager.BonusLevelSceneName));
         return new BuildList(scenes);
     }

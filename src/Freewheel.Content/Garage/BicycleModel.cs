@@ -3,6 +3,7 @@ using Freewheel.Engine.Objects;
 using Freewheel.Engine.Rendering;
 using Freewheel.Engine.Scenes;
 using Freewheel.Game.Meta;
+using Freewheel.Platform.Device;
 
 namespace Freewheel.Content.Garage;
 
@@ -18,7 +19,7 @@ public static class BicycleModel
     /// <summary>The translucent blueprint the outlines of one scene share.</summary>
     public static Material OutlineMaterial() => new("GarageOutline", OutlineColour) { Unlit = true, Specular = 0f };
 
-    public static GameObject Build(SceneBuildContext ctx, Transform parent, BicycleDesign design, int number, Material outline)
+    public static GameObject Build(SceneBuildContext ctx, Transform parent, BicycleDesign design, int number, Material outline, IHaptics? haptics = null)
     {
         var root = ctx.CreateObject("Bicycle" + number, parent);
         root.SetActive(false);
@@ -34,6 +35,7 @@ public static class BicycleModel
         var tyreMat = FillMaterial("Tyre" + number);
 
         var fill = root.AddComponent<BicycleFillValues>();
+        fill.Haptics = haptics;
         fill.frameStartValue = fill.handleStartValue = fill.tyreStartValue = BicycleMeshes.EmptyCutoff;
         fill.frameEndValue = fill.handleEndValue = fill.tyreEndValue = BicycleMeshes.FullCutoff;
         fill.frameMat = frameMat;

@@ -8,9 +8,9 @@ namespace Freewheel.Content.Garage;
 /// <summary>The garage scene: the showroom, the thirteen bicycle models, the camera and the garage's interface.</summary>
 public static class GarageScene
 {
-    public static SceneDefinition Definition() => new(SceneNames.GarageIndex, GameManager.GarageSceneName, Build);
+    public static SceneDefinition Definition(Func<ContentServices> services) => new(SceneNames.GarageIndex, GameManager.GarageSceneName, ctx => Build(ctx, services()));
 
-    private static void Build(SceneBuildContext ctx)
+    private static void Build(SceneBuildContext ctx, ContentServices services)
     {
         GarageShowroom.Build(ctx);
         GarageShowroom.BuildCamera(ctx);
@@ -21,7 +21,7 @@ public static class GarageScene
         var bikes = new List<Engine.Objects.GameObject>(designs.Count);
         for (var i = 0; i < designs.Count; i++)
         {
-            bikes.Add(BicycleModel.Build(ctx, stand.Transform, designs[i], i + 1, outline));
+            bikes.Add(BicycleModel.Build(ctx, stand.Transform, designs[i], i + 1, outline, services.Haptics));
         }
 
         GarageHubBuilder.Build(ctx, bikes);

@@ -1,5 +1,6 @@
 using Freewheel.Content.Riders;
 using Freewheel.Engine.Motion;
+using Freewheel.Platform.Device;
 
 namespace Freewheel.Content.Race;
 
@@ -53,6 +54,9 @@ public sealed record RaceOptions
 
     /// <summary>The level's sky, which the bicycle's cameras clear to; their default when null.</summary>
     public System.Numerics.Vector4? SkyColor { get; init; }
+
+    /// <summary>The device's vibrator, handed to the player's bicycle and the riders; no pulses when null.</summary>
+    public IHaptics? Haptics { get; init; }
 
     /// <summary>Names lettered on the riders' plates.</summary>
     public IReadOnlyList<string> RiderNames { get; init; } =

@@ -73,7 +73,7 @@ public static class RaceSetupBuilder
         level.metaPlayerGravity = options.MetaPlayerGravity;
         level.rainFx = options.Rain;
         level.snowFx = options.Snow;
-        level.playerBicycles = PlayerBicycles.CreateAll(options.Sounds, options.SkyColor);
+        level.playerBicycles = PlayerBicycles.CreateAll(options.Sounds, options.SkyColor, options.Haptics);
         level.GameAnalytics = hub.Hub.GameAnalytics;
 
         var checkPoints = BuildCheckPoints(ctx, root, track);
@@ -102,7 +102,7 @@ public static class RaceSetupBuilder
         }
 
         hub.Hub.aiNames = [.. options.RiderNames.Select((name, i) => GameSprites.NamePlate(name, PlateAccents[i % PlateAccents.Length]))];
-        var template = AiRiders.Create();
+        var template = AiRiders.Create(options.Haptics);
         var riders = new List<AiBikeController>();
         for (var i = 0; i < options.Riders; i++)
         {

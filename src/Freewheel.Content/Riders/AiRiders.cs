@@ -5,6 +5,7 @@ using Freewheel.Engine.Objects;
 using Freewheel.Engine.Physics;
 using Freewheel.Engine.Ui;
 using Freewheel.Game.Race;
+using Freewheel.Platform.Device;
 
 namespace Freewheel.Content.Riders;
 
@@ -24,10 +25,10 @@ public static class AiRiders
     /// <summary>The bicycles they ride.</summary>
     public static readonly RiderLook[] Bicycles = [RiderLook.Schemes[1], RiderLook.Schemes[2], RiderLook.Schemes[6]];
 
-    /// <summary>The rider template.</summary>
-    public static ObjectTemplate Create() => new("AiRider", Build);
+    /// <summary>The rider template; <paramref name="haptics"/> is the device's vibrator, pulsed when the player knocks a rider off.</summary>
+    public static ObjectTemplate Create(IHaptics? haptics = null) => new("AiRider", root => Build(root, haptics));
 
-    private static void Build(GameObject root)
+    private static void Build(GameObject root, IHaptics? haptics)
     {
         var runtime = root.Runtime;
         var follower = root.AddComponent<PathFollower>();
@@ -97,6 +98,7 @@ public static class AiRiders
         tag.AddComponent<NamePlate>().Tag = image;
 
         var rider = body.AddComponent<AiBikeController>();
+        rider.Haptics = haptics;
         rider.cycle = cycle;
         rider.dummyPlayer = dummy;
         rider.ragdoll = ragdoll;

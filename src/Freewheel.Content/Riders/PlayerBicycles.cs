@@ -7,6 +7,7 @@ using Freewheel.Engine.Objects;
 using Freewheel.Engine.Physics;
 using Freewheel.Engine.Rendering;
 using Freewheel.Game.Race;
+using Freewheel.Platform.Device;
 
 namespace Freewheel.Content.Riders;
 
@@ -68,12 +69,12 @@ public static class PlayerBicycles
     }
 
     /// <summary>All the templates, indexed by bicycle number.</summary>
-    public static ObjectTemplate[] CreateAll(BicycleSounds? sounds = null, Vector4? skyColor = null)
+    public static ObjectTemplate[] CreateAll(BicycleSounds? sounds = null, Vector4? skyColor = null, IHaptics? haptics = null)
     {
         var all = new ObjectTemplate[Count];
         for (var i = 0; i < Count; i++)
         {
-            all[i] = Create(i, sounds, skyColor);
+            all[i] = Create(i, sounds, skyColor, haptics);
         }
 
         return all;
@@ -83,10 +84,11 @@ public static class PlayerBicycles
     /// <param name="number">The bicycle number.</param>
     /// <param name="sounds">The wind and rolling loops.</param>
     /// <param name="skyColor">What the bicycle's cameras clear to: the level's sky.</param>
-    public static ObjectTemplate Create(int number, BicycleSounds? sounds = null, Vector4? skyColor = null)
+    /// <param name="haptics">The device's vibrator, pulsed on a landing and a fall.</param>
+    public static ObjectTemplate Create(int number, BicycleSounds? sounds = null, Vector4? skyColor = null, IHaptics? haptics = null)
     {
         var look = LookOf(number);
-        return new ObjectTemplate("Bicycle" + number.ToString(System.Globalization.CultureInfo.InvariantCulture), root => Build(root, look, sounds ?? new BicycleSounds(), skyColor));
+        return new ObjectTemplate("Bicycle" + number.ToString(System.Globalization.CultureInfo.InvariantCulture), root => Build(root, look, sounds ?? new BicycleSounds(), skyColor, haptics));
     }
 
     private static void Mount(GameObject parent, string name, Vector3 at)
@@ -102,7 +104,7 @@ public static class PlayerBicycles
         Mount(rider, LeftGloveMountName, BicycleModel.RightGrip with { X = -BicycleModel.RightGrip.X });
     }
 
-    private static void Build(GameObject root, RiderLook look, BicycleSounds sounds, Vector4? skyColor)
+    private static void Build(GameObject root, RiderLook look, BicycleSounds sounds, Vector4? skyColor, IHaptics? haptics)
     {
         var runtime = root.Runtime;
         var ground = LayerMask.FromLayers(RaceLayers.Ground);
@@ -131,6 +133,7 @@ public static class PlayerBicycles
         motor.GroundLayers = ground;
         motor.GroundCheckDistance = 0.45f;
         motor.GroundSnap = snap;
+        motor.IsJumpActive = LevelManager.IsJumpActive;
         motor.SpeedEasing = 7f;
         motor.AirSpeed = 24f;
         root.AddComponent<ThirdPersonInput>();
@@ -250,6 +253,7 @@ public static class PlayerBicycles
         RiderParts.Draw(crown, "Gold", RaceMarks.Crown, RiderMaterials.Painted);
 
         var bike = root.AddComponent<BikeController>();
+        bike.Haptics = haptics;
         bike.mainCamera = mainCamera;
         bike.startCamera = startCamera;
         bike.character = character;

@@ -36,6 +36,7 @@ public static class GameplayScene
             Sounds = new BicycleSounds(sounds.WindLoop, sounds.RollingLoop),
             SkyColor = environment.SkyColor,
             Riders = services.RiderCount ?? tuning.Riders,
+            Haptics = services.Haptics,
 
             // The environment's lanes steer round its obstacles.
             Lanes = (environment.AllPaths, environment.HalfPaths),

@@ -42,7 +42,6 @@ public static class StartupScene
 
         // Runs before the first level is built, so the level set-up sees the device class.
         ctx.CreateObject("LowEndDeviceChecker").AddComponent<LowEndDeviceChecker>().Device = services.Device.Info;
-        Vibration.Device = services.Haptics;
         BuildSplashScreen(ctx, services);
     }
 
@@ -65,19 +64,18 @@ public static class StartupScene
         // Synthesising the bank takes a moment: it is made off the main thread while the start-up
         // screen shows, and handed over on the main thread well before the menu music starts.
         var runtime = ctx.Runtime;
-        _ = Task.Run(() => SoundBank.Shared).ContinueWith(
-            t => runtime.MainThread.Post(_ =>
+        _ = Task.Run(() =>
+        {
+            try
             {
-                if (t.IsCompletedSuccessfully)
-                {
-                    GiveClips(sound, t.Result);
-                }
-                else
-                {
-                    runtime.Log.Error("The sound bank could not be made; the game plays silently: " + t.Exception?.GetBaseException().Message);
-                }
-            }, null),
-            TaskScheduler.Default);
+                var bank = SoundBank.Shared;
+                runtime.MainThread.Post(_ => GiveClips(sound, bank), null);
+            }
+            catch (Exception e)
+            {
+                runtime.MainThread.Post(_ => runtime.Log.Error("The sound bank could not be made; the game plays silently: " + e.Message), null);
+            }
+        });
     }
 
     // Only empty slots are filled: a clip set meanwhile stays.

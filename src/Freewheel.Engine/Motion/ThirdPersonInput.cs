@@ -14,6 +14,9 @@ public sealed class ThirdPersonInput : Component
     /// <summary>The most recently created input component.</summary>
     public static ThirdPersonInput? Instance { get; private set; }
 
+    /// <summary>Forgets the instance, as a fresh process has none (see <see cref="Hosting.EngineStatics"/>).</summary>
+    internal static void ForgetInstance() => Instance = null;
+
     /// <summary>The forward input (throttle), written by the game.</summary>
     public float ForwardInput { get; set; }
 

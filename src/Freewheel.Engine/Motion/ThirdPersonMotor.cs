@@ -18,11 +18,15 @@ public sealed class ThirdPersonMotor : Component
     /// <summary>The most recently created motor.</summary>
     public static ThirdPersonMotor? Instance { get; private set; }
 
+    /// <summary>Forgets the instance, as a fresh process has none (see <see cref="Hosting.EngineStatics"/>).</summary>
+    internal static void ForgetInstance() => Instance = null;
+
     /// <summary>
-    /// Asked when a motor is created: while it returns true the level lets the rider leave the
-    /// ground, and <see cref="GroundSnap"/> is left as it is. The level set-up installs it.
+    /// Asked when this motor is created: while it returns true the level lets the rider leave the
+    /// ground, and <see cref="GroundSnap"/> is left as it is. The rider's template hands it in;
+    /// without one the snap is switched on.
     /// </summary>
-    public static Func<bool>? IsJumpActive { get; set; }
+    public Func<bool>? IsJumpActive { get; set; }
 
     /// <summary>The ground-snap component of the rider, switched on at creation unless jumping is active.</summary>
     public Component? GroundSnap { get; set; }

@@ -43,7 +43,10 @@ public sealed class PhysicsWorld
     /// <summary>Creates an empty world with gravity (0, −9.81, 0).</summary>
     public PhysicsWorld()
     {
-        _world = new World();
+        // The library's regular solver visits contacts in an order that follows its process-seeded
+        // hashing, so the same inputs step differently from one launch to the next; this mode
+        // solves them in a fixed order, so a seeded race replays the same in every process.
+        _world = new World { SolveMode = SolveMode.Deterministic };
         _contacts = new ContactTracker(_shapeOwners);
         _triggerOverlaps = new TriggerTracker(StillOverlaps);
         _world.NarrowPhaseFilter = new TriggerAwareFilter(this, _world.NarrowPhaseFilter);
@@ -53,8 +56,8 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>
-    /// Step on the physics library's worker threads. Off by default: a single-threaded step is
-    /// deterministic, which replays and tests rely on.
+    /// Step on the physics library's worker threads. Off by default: a single-threaded step in the
+    /// deterministic solve mode gives the same result in every process, which replays and tests rely on.
     /// </summary>
     public bool MultiThreaded { get; set; }
 
@@ -72,6 +75,17 @@ public sealed class PhysicsWorld
         {
             Prepare();
             return _bodies.Count;
+        }
+    }
+
+    /// <summary>Appends the state of every body, in the world's own order, to <paramref name="states"/>.</summary>
+    public void CopyBodyStates(List<PhysicsBodyState> states)
+    {
+        ArgumentNullException.ThrowIfNull(states);
+        Prepare();
+        foreach (var body in _bodies)
+        {
+            states.Add(new PhysicsBodyState(body.Owner.GameObject.Name, body.IsStatic, body.Position, body.Rotation, body.Velocity, body.AngularVelocity));
         }
     }
 

@@ -26,12 +26,11 @@ public static class PrefsManager
 
     private static IKeyValueStore _store = new KeyValueStore();
 
-    /// <summary>The store every read and write goes to; the game binds the saved one at start-up.</summary>
-    public static IKeyValueStore Store
-    {
-        get => _store;
-        set => _store = value ?? throw new ArgumentNullException(nameof(value));
-    }
+    /// <summary>The store every read and write goes to: the one the session began with (<see cref="ProcessState.Begin"/>).</summary>
+    public static IKeyValueStore Store => _store;
+
+    /// <summary>Points the facade at the session's store; only a session's beginning does.</summary>
+    internal static void Bind(IKeyValueStore store) => _store = store;
 
     public static int CurrentCash
     {

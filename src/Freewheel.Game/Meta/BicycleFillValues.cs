@@ -3,6 +3,7 @@ using Freewheel.Engine.Objects;
 using Freewheel.Engine.Rendering;
 using Freewheel.Game.Core;
 using Freewheel.Game.Ui;
+using Freewheel.Platform.Device;
 
 namespace Freewheel.Game.Meta;
 
@@ -45,6 +46,9 @@ public sealed class BicycleFillValues : Component
     public float frameDivisionFactor;
     public float handleDivisionFactor;
     public float tyreDivisionFactor;
+
+    /// <summary>The device's vibrator for the pulse of each payment step; handed in by the garage scene.</summary>
+    public IHaptics? Haptics;
 
     /// <summary>The remaining price of <paramref name="part"/> shown on the model: the cutoff between empty and full.</summary>
     public void ShowRemaining(GaragePart part, int remaining, int fullPrice)
@@ -111,7 +115,7 @@ public sealed class BicycleFillValues : Component
             var amount = Math.Min(remaining >= 2 ? 2 : 1, cash);
             PrefsManager.CurrentCash = cash - amount;
             part.SetRemaining(bike, remaining - amount);
-            Vibration.Haptic(HapticTypes.VeryLightImpact);
+            Vibration.Haptic(Haptics, HapticTypes.VeryLightImpact);
             var (material, factor) = part switch
             {
                 GaragePart.Frame => (frameMat, frameDivisionFactor),

@@ -8,6 +8,7 @@ using Freewheel.Engine.Sequences;
 using Freewheel.Engine.Ui;
 using Freewheel.Game.Core;
 using Freewheel.Game.Ui;
+using Freewheel.Platform.Device;
 
 namespace Freewheel.Game.Race;
 
@@ -56,6 +57,9 @@ public class AiBikeController : Component
 
     /// <summary>The player has once come within 100 units; from then on the rider rubber-bands.</summary>
     public bool speedUp;
+
+    /// <summary>The device's vibrator for the knock-off pulse; handed in by the rider's template.</summary>
+    public IHaptics? Haptics;
 
     /// <summary>True once the rider has been knocked off or removed.</summary>
     public bool IsOut { get; private set; }
@@ -115,7 +119,7 @@ public class AiBikeController : Component
             return;
         }
 
-        Vibration.Haptic(HapticTypes.MediumImpact);
+        Vibration.Haptic(Haptics, HapticTypes.MediumImpact);
         Die();
         SoundManager.instance?.PlayEnemyHitSound();
     }

@@ -11,6 +11,7 @@ using Freewheel.Engine.Sequences;
 using Freewheel.Engine.Ui;
 using Freewheel.Game.Core;
 using Freewheel.Game.Ui;
+using Freewheel.Platform.Device;
 
 namespace Freewheel.Game.Race;
 
@@ -118,6 +119,9 @@ public sealed class BikeController : Component
     public float PulledFOV;
     public float FOVChangeTime;
     public bool _once;
+
+    /// <summary>The device's vibrator for the haptic pulses; handed in by the bicycle's template.</summary>
+    public IHaptics? Haptics;
 
     private ThirdPersonInput? _input;
     private ThirdPersonMotor? _motor;
@@ -301,7 +305,7 @@ public sealed class BikeController : Component
         if (inAir)
         {
             inAir = false;
-            Vibration.Haptic(HapticTypes.MediumImpact);
+            Vibration.Haptic(Haptics, HapticTypes.MediumImpact);
             SetMuted(cycleAirSound, true);
             SetMuted(cycleGroundSound, false);
             SoundManager.instance?.PlayFallSound();
@@ -511,7 +515,7 @@ public sealed class BikeController : Component
             RacePositionManager.instance!.StopAllAiPlayers();
         }
 
-        Vibration.Haptic(HapticTypes.MediumImpact);
+        Vibration.Haptic(Haptics, HapticTypes.MediumImpact);
         Silence(cycleAirSound);
         Silence(cycleGroundSound);
     }

@@ -67,11 +67,16 @@ public class LevelManager : Component
     /// <summary>Game analytics for the start-of-level events; set by the scene.</summary>
     public IGameAnalytics? GameAnalytics;
 
+    /// <summary>
+    /// What a player bicycle's motor asks when it is created (its template hands this in): may the
+    /// rider leave the ground? Yes, unless the current level keeps it down until the jump trigger.
+    /// </summary>
+    public static bool IsJumpActive() => instance is null || instance.JumpActive;
+
     /// <summary>Created: becomes the scene's level, shows the banner and drops fog on low-end devices.</summary>
     protected override void Awake()
     {
         instance = this;
-        ThirdPersonMotor.IsJumpActive = static () => instance is null || instance.JumpActive;
         if (AdsManager.Insatance.IsAlive())
         {
             AdsManager.Insatance!.ShowBanner();

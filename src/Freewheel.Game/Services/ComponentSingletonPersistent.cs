@@ -1,4 +1,5 @@
 using Freewheel.Engine.Objects;
+using Freewheel.Game.Core;
 
 namespace Freewheel.Game.Services;
 
@@ -10,6 +11,9 @@ namespace Freewheel.Game.Services;
 public abstract class ComponentSingletonPersistent<T> : Component
     where T : ComponentSingletonPersistent<T>
 {
+    // A new session forgets the instance of the last one.
+    static ComponentSingletonPersistent() => ProcessState.AlsoForget(static () => Instance = null);
+
     /// <summary>The session's instance.</summary>
     public static T? Instance { get; private set; }
 
@@ -25,7 +29,4 @@ public abstract class ComponentSingletonPersistent<T> : Component
         Instance = (T)this;
         Runtime.DontDestroyOnLoad(GameObject);
     }
-
-    /// <summary>Forgets the instance (a new session starts).</summary>
-    internal static void ResetInstance() => Instance = null;
 }

@@ -43,6 +43,9 @@ public sealed class Data_PF : Component
         active?.GameAnalytics?.AddAdEvent(GameAdAction.RewardReceived, GameAdType.RewardedVideo, "Rewarded", name);
     }
 
+    /// <summary>Forgets the reporting dispatcher: a new session has none until its start-up scene makes one.</summary>
+    internal static void ForgetDispatcher() => s_active = null;
+
     /// <summary>Creation: becomes the dispatcher that reports rewards (the latest created one reports).</summary>
     protected override void Awake() => s_active = this;
 

@@ -6,13 +6,13 @@ namespace Freewheel.Game.Ui;
 /// <summary>The one path every vibration of the game takes; it drops pulses while vibration is off.</summary>
 public static class Vibration
 {
-    /// <summary>The device's vibrator; the game binds it at start-up.</summary>
-    public static IHaptics? Device { get; set; }
-
-    /// <summary>Asks for one vibration of the given type, unless the player switched vibration off.</summary>
-    public static void Haptic(HapticTypes type)
+    /// <summary>
+    /// Asks <paramref name="device"/> (the vibrator the scene handed to the caller; none drops the
+    /// pulse) for one vibration of the given type, unless the player switched vibration off.
+    /// </summary>
+    public static void Haptic(IHaptics? device, HapticTypes type)
     {
-        if (PrefsManager.VibrationPref == 0 || Device is null)
+        if (PrefsManager.VibrationPref == 0 || device is null)
         {
             return;
         }
@@ -22,6 +22,6 @@ public static class Vibration
             HapticTypes.VeryLightImpact => (1, 1),
             _ => (40, 120),
         };
-        Device.Vibrate(duration, amplitude);
+        device.Vibrate(duration, amplitude);
     }
 }

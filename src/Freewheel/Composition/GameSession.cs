@@ -37,7 +37,6 @@ public sealed class GameSession : IDisposable
 
         var prefs = new PrefsFile(Path.Combine(DataDirectory, "prefs.json"), Log);
         Store = prefs.Load();
-        PrefsManager.Store = Store;
         _autoSave = new StoreAutoSave(Store, prefs, Log);
 
         Network = options.Offline ? new FixedNetworkStatus(NetworkReachability.NotReachable) : new OsNetworkStatus();
@@ -50,6 +49,7 @@ public sealed class GameSession : IDisposable
         ContentServices? services = null;
         Runtime = new GameRuntime(GameContent.CreateBuildList(() => services!), clock, Log, options.Seed ?? DefaultSeed);
         Runtime.FrameEnded += _autoSave.OnFrameEnded;
+        ProcessState.Begin(Store, Runtime);
         Online = new OnlineServices(Runtime, Network, new OnlineServicesOptions
         {
             DataFolder = DataDirectory,

@@ -78,28 +78,21 @@ public class MotorTests
     }
 
     [Theory]
+    [InlineData(null, true)]
     [InlineData(false, true)]
     [InlineData(true, false)]
-    public void A_new_motor_switches_the_ground_snap_on_unless_jumping_is_active(bool jumpActive, bool snapOn)
+    public void A_new_motor_switches_the_ground_snap_on_unless_jumping_is_active(bool? jumpActive, bool snapOn)
     {
-        ThirdPersonMotor.IsJumpActive = () => jumpActive;
-        try
+        Placeholder snap = null!;
+        PhysicsScene.Start(ctx =>
         {
-            Placeholder snap = null!;
-            PhysicsScene.Start(ctx =>
-            {
-                var bike = ctx.CreateObject("Bike");
-                snap = bike.AddComponent<Placeholder>();
-                snap.Enabled = false;
-                var motor = new ThirdPersonMotor { GroundSnap = snap };
-                bike.AddComponent(motor);
-            });
-            Assert.Equal(snapOn, snap.Enabled);
-        }
-        finally
-        {
-            ThirdPersonMotor.IsJumpActive = null;
-        }
+            var bike = ctx.CreateObject("Bike");
+            snap = bike.AddComponent<Placeholder>();
+            snap.Enabled = false;
+            var motor = new ThirdPersonMotor { GroundSnap = snap, IsJumpActive = jumpActive is { } active ? () => active : null };
+            bike.AddComponent(motor);
+        });
+        Assert.Equal(snapOn, snap.Enabled);
     }
 
     private sealed class Placeholder : Component

@@ -1,8 +1,10 @@
 using Freewheel.Content.Audio;
 using Freewheel.Engine.Audio;
+using Freewheel.Game.Tests.Fixtures;
 
 namespace Freewheel.Game.Tests.Audio;
 
+[Collection(Beside.SoundBank)]
 public class SoundBankTests
 {
     public static TheoryData<string> AllClips => new(SoundNames.All);

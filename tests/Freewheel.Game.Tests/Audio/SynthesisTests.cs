@@ -1,7 +1,9 @@
 using Freewheel.Content.Audio;
+using Freewheel.Game.Tests.Fixtures;
 
 namespace Freewheel.Game.Tests.Audio;
 
+[Collection(Beside.Audio)]
 public class SynthesisTests
 {
     private const int Rate = 22050;

@@ -7,7 +7,7 @@ public class PrefsManagerTests
 {
     private readonly KeyValueStore _store = new();
 
-    public PrefsManagerTests() => PrefsManager.Store = _store;
+    public PrefsManagerTests() => ProcessState.Begin(_store);
 
     [Fact]
     public void A_fresh_install_reads_the_defaults()

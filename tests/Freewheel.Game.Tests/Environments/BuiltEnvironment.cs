@@ -3,6 +3,7 @@ using Freewheel.Content.Environments;
 using Freewheel.Engine.Hosting;
 using Freewheel.Engine.Scenes;
 using Freewheel.Game.Core;
+using Freewheel.Game.Tests.Fixtures;
 
 namespace Freewheel.Game.Tests.Environments;
 
@@ -17,6 +18,12 @@ internal sealed class BuiltEnvironment
         Host = new HeadlessHost(new BuildList([new SceneDefinition(0, type.ToString(), ctx => result = EnvironmentBuilder.Build(ctx, type))])).Start(0);
         Host.RunFrames(3);
         Result = result!;
+
+        // The environment tests run beside the serial game tests: what they build must keep no process-wide state.
+        if (ProcessStatics.StatefulComponents(Host.Runtime) is [_, ..] stateful)
+        {
+            throw new InvalidOperationException($"{type} builds {string.Join(", ", stateful)}, which keep process-wide state: the tests of built environments cannot run beside the game's serial tests any more.");
+        }
     }
 
     public HeadlessHost Host { get; }

@@ -4,10 +4,12 @@ using Freewheel.Engine.Objects;
 using Freewheel.Engine.Rendering;
 using Freewheel.Engine.Scenes;
 using Freewheel.Game.Core;
+using Freewheel.Game.Tests.Fixtures;
 
 namespace Freewheel.Game.Tests.Environments;
 
 /// <summary>Chunks far beyond the fog are not drawn, and come back as the camera rides on; weather and clouds stay with the camera.</summary>
+[Collection(Beside.DistanceCulling)]
 public class DistanceCullingTests
 {
     [Fact]
@@ -22,6 +24,7 @@ public class DistanceCullingTests
             camera.Transform.SetPositionAndRotation(result.RaceCamera.Position, result.RaceCamera.Rotation);
         })])).Start(0);
         host.RunFrames(2);
+        Assert.Empty(ProcessStatics.StatefulComponents(host.Runtime));
 
         var chunks = new List<MeshRenderer>();
         result.Ground.GetComponentsInChildren(chunks);

@@ -5,10 +5,12 @@ using Freewheel.Engine.Objects;
 using Freewheel.Engine.Physics;
 using Freewheel.Engine.Rendering;
 using Freewheel.Game.Core;
+using Freewheel.Game.Tests.Fixtures;
 
 namespace Freewheel.Game.Tests.Environments;
 
 /// <summary>What the race logic needs of every built environment: the tagged triggers, ordered checkpoints, spawns on the road, the plates.</summary>
+[Collection(Beside.EnvironmentStructure)]
 public class EnvironmentStructureTests
 {
     public static TheoryData<SceneType> Environments => BuiltEnvironment.All();

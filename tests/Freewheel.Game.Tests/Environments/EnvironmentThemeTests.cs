@@ -1,10 +1,12 @@
 using System.Numerics;
 using Freewheel.Content.Environments;
 using Freewheel.Game.Core;
+using Freewheel.Game.Tests.Fixtures;
 
 namespace Freewheel.Game.Tests.Environments;
 
 /// <summary>Each environment is its own place, and its time of day and weather show in its theme.</summary>
+[Collection(Beside.EnvironmentThemes)]
 public class EnvironmentThemeTests
 {
     public static TheoryData<SceneType> Environments => BuiltEnvironment.All();

@@ -1,9 +1,11 @@
 using Freewheel.Content.Environments;
 using Freewheel.Content.Tuning;
 using Freewheel.Game.Core;
+using Freewheel.Game.Tests.Fixtures;
 
 namespace Freewheel.Game.Tests.Environments;
 
+[Collection(Beside.RaceTunings)]
 public class RaceTuningTests
 {
     [Fact]

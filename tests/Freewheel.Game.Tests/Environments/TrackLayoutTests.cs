@@ -1,10 +1,12 @@
 using System.Numerics;
 using Freewheel.Content.Environments;
 using Freewheel.Game.Core;
+using Freewheel.Game.Tests.Fixtures;
 
 namespace Freewheel.Game.Tests.Environments;
 
 /// <summary>The generated tracks: rideable downhill, repeatable, bends gentle enough for the valley around them, a straight launch.</summary>
+[Collection(Beside.TrackLayouts)]
 public class TrackLayoutTests
 {
     public static TheoryData<SceneType> Environments => BuiltEnvironment.All();

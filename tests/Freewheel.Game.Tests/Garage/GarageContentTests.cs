@@ -1,8 +1,10 @@
 using Freewheel.Content.Garage;
 using Freewheel.Engine.Rendering;
+using Freewheel.Game.Tests.Fixtures;
 
 namespace Freewheel.Game.Tests.Garage;
 
+[Collection(Beside.GarageContent)]
 public class GarageContentTests
 {
     [Fact]

@@ -85,9 +85,7 @@ internal sealed class GarageWorld
     /// <summary>Opens the garage scene directly and runs its first frame.</summary>
     public static GarageWorld Open(KeyValueStore? store = null)
     {
-        GarageController.showBikePromoCount = 0;
         var world = new GameWorld(store);
-        Vibration.Device = world.Haptics;
         world.Host.Start(SceneNames.GarageIndex);
         world.Host.RunFrames(1);
         return new GarageWorld(world);
@@ -96,7 +94,6 @@ internal sealed class GarageWorld
     /// <summary>Launches the game, waits for the first level, then opens the garage.</summary>
     public static GarageWorld OpenAfterStartup(KeyValueStore? store = null, double adFill = 1.0)
     {
-        GarageController.showBikePromoCount = 0;
         var world = new GameWorld(store, adFill: adFill).Launch();
         if (!world.Host.RunUntil(() => world.SceneName != SceneNames.Startup && world.Runtime.Scenes.PendingLoadCount == 0, 600))
         {

@@ -6,7 +6,6 @@ using Freewheel.Engine.Store;
 using Freewheel.Engine.Ui;
 using Freewheel.Game.Core;
 using Freewheel.Game.Screens;
-using Freewheel.Game.Tests.Fixtures;
 
 namespace Freewheel.Game.Tests.LevelCards;
 
@@ -28,12 +27,12 @@ internal sealed class CardsScene
 
     public CardsScene(int savedLevel, float particleTime = 0.5f, float lerpTime = 0.4f, float midDelay = 0.1f)
     {
-        GameWorld.ResetStatics();
         var store = new KeyValueStore();
         store.SetInt("CurrentLevel", savedLevel);
-        PrefsManager.Store = store;
         _tuning = (particleTime, lerpTime, midDelay);
-        Host = new HeadlessHost(new BuildList([new SceneDefinition(1, "Green", Build)]), 1.0 / 60.0).Start(1);
+        Host = new HeadlessHost(new BuildList([new SceneDefinition(1, "Green", Build)]), 1.0 / 60.0);
+        ProcessState.Begin(store, Host.Runtime);
+        Host.Start(1);
         Host.RunFrames(1);
     }
 

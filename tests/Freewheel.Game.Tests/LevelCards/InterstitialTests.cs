@@ -1,5 +1,4 @@
 using Freewheel.Engine.Store;
-using Freewheel.Game.Core;
 using Freewheel.Game.Screens;
 using Freewheel.Game.Tests.Services;
 using Freewheel.Platform.Analytics;
@@ -14,7 +13,6 @@ public sealed class InterstitialTests
         var store = new KeyValueStore();
         store.SetInt("CurrentLevel", 7);
         using var scene = new ServiceScene(store: store).SettleAds().SettleAnalytics();
-        PrefsManager.Store = store;
         var screen = scene.Runtime.CreateObject("LevelCards");
         screen.SetActive(false);
         screen.AddComponent<Adscaller_PF>();

@@ -1,9 +1,11 @@
 using Freewheel.Engine.Logging;
+using Freewheel.Game.Tests.Fixtures;
 using Freewheel.Platform.Ads;
 using Freewheel.Platform.RemoteConfig;
 
 namespace Freewheel.Game.Tests.Platform;
 
+[Collection(Beside.ConfigFiles)]
 public sealed class ConfigFileTests
 {
     private const string Secret = "s3cr3tIdentifierValue";

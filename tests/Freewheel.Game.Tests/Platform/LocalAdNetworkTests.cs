@@ -1,8 +1,10 @@
+using Freewheel.Game.Tests.Fixtures;
 using Freewheel.Platform.Ads;
 using Freewheel.Platform.Device;
 
 namespace Freewheel.Game.Tests.Platform;
 
+[Collection(Beside.AdNetwork)]
 public sealed class LocalAdNetworkTests
 {
     private const string Unit = "unit-under-test";

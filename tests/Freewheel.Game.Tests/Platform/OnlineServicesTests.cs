@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Freewheel.Engine.Logging;
+using Freewheel.Game.Tests.Fixtures;
 using Freewheel.Platform.Ads;
 using Freewheel.Platform.Analytics;
 using Freewheel.Platform.RemoteConfig;
@@ -8,6 +9,7 @@ using Freewheel.Platform.Toast;
 
 namespace Freewheel.Game.Tests.Platform;
 
+[Collection(Beside.OnlineServices)]
 public sealed class OnlineServicesTests
 {
     [Fact]

@@ -1,7 +1,9 @@
+using Freewheel.Game.Tests.Fixtures;
 using Freewheel.Platform.Device;
 
 namespace Freewheel.Game.Tests.Platform;
 
+[Collection(Beside.NetworkStatus)]
 public sealed class OsNetworkStatusTests
 {
     [Fact]

@@ -1,7 +1,9 @@
+using Freewheel.Game.Tests.Fixtures;
 using Freewheel.Platform.RemoteConfig;
 
 namespace Freewheel.Game.Tests.Platform;
 
+[Collection(Beside.RemoteConfig)]
 public sealed class RemoteConfigTests
 {
     [Fact]

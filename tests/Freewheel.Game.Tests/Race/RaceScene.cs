@@ -12,7 +12,6 @@ using Freewheel.Engine.Ui;
 using Freewheel.Game.Core;
 using Freewheel.Game.Fx;
 using Freewheel.Game.Race;
-using Freewheel.Game.Tests.Fixtures;
 using Freewheel.Game.Ui;
 using Freewheel.Platform.Analytics;
 using Freewheel.Platform.Device;
@@ -76,10 +75,9 @@ internal sealed class RaceScene : IDisposable
     public RaceScene(RaceSetup? setup = null)
     {
         _setup = setup ?? new RaceSetup();
-        GameWorld.ResetStatics();
-        ResetRaceStatics();
         Store = new KeyValueStore();
-        PrefsManager.Store = Store;
+        Host = new HeadlessHost(new BuildList([new SceneDefinition(0, "Green", Build), new SceneDefinition(1, "Empty", _ => { })]));
+        ProcessState.Begin(Store, Host.Runtime);
         PrefsManager.CurrentLevel = _setup.Level;
         PrefsManager.CurrentBike = _setup.CurrentBike;
         UiCanvas.isBossLevel1 = _setup.Boss == 1;
@@ -88,8 +86,6 @@ internal sealed class RaceScene : IDisposable
         UiCanvas.isBossLevel4 = _setup.Boss == 4;
         UiCanvas.isBonusLevel = _setup.Bonus;
         GameConstants.LowEndDeviceCheck = _setup.LowEnd;
-        Vibration.Device = Haptics;
-        Host = new HeadlessHost(new BuildList([new SceneDefinition(0, "Green", Build), new SceneDefinition(1, "Empty", _ => { })]));
         Host.Runtime.InputSource = Pointer;
         Host.Start(0);
     }
@@ -139,7 +135,6 @@ internal sealed class RaceScene : IDisposable
     {
         Runtime.Scenes.LoadScene(1);
         Host.RunFrames(1);
-        Vibration.Device = null;
     }
 
     /// <summary>A trigger box tagged <paramref name="tag"/>.</summary>
@@ -164,19 +159,7 @@ internal sealed class RaceScene : IDisposable
         return go;
     }
 
-    private static void ResetRaceStatics()
-    {
-        LevelManager.instance = null;
-        BikeController.instance = null;
-        AiMainBrain.instance = null;
-        RacePositionManager.instance = null;
-        CheckPointController.instance = null;
-        EnvironmentSettings.instance = null;
-        WeatherFx.instance = null;
-        ThirdPersonMotor.IsJumpActive = null;
-    }
-
-    private static ObjectTemplate BikeTemplate(string name) => new(name, root =>
+    private ObjectTemplate BikeTemplate(string name) => new(name, root =>
     {
         var runtime = root.Runtime;
         root.Tag = "Player";
@@ -193,6 +176,7 @@ internal sealed class RaceScene : IDisposable
         motor.GroundLayers = LayerMask.FromLayers(GroundLayer);
         motor.GroundCheckDistance = StartHeight + 0.1f; // the pivot is the box's centre
         motor.GroundSnap = snap;
+        motor.IsJumpActive = LevelManager.IsJumpActive;
         motor.SpeedEasing = 1000f;
         root.AddComponent<ThirdPersonInput>();
         root.AddComponent<RacePositionMarker>();
@@ -230,6 +214,7 @@ internal sealed class RaceScene : IDisposable
         fw.Enabled = false;
 
         var bike = root.AddComponent<BikeController>();
+        bike.Haptics = Haptics;
         bike.mainCamera = mainCamera;
         bike.startCamera = startCamera;
         bike.character = Part("Character", true);
@@ -403,6 +388,7 @@ internal sealed class RaceScene : IDisposable
 
         body.AddComponent<RandomAiCycle>().cycles = models;
         var rider = body.AddComponent<AiBikeController>();
+        rider.Haptics = Haptics;
         rider.cycle = cycle;
         rider.dummyPlayer = ctx.CreateObject("Dummy", body.Transform);
         rider.ragdoll = ctx.CreateObject("Ragdoll", body.Transform);

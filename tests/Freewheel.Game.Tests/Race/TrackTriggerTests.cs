@@ -20,9 +20,11 @@ public class TrackTriggerTests
     [InlineData(8192, 0, false, 1, 0, 60)]
     public void The_device_check_sets_the_device_class_textures_quality_and_frame_rate(int memory, int refresh, bool lowEnd, int textureLimit, int quality, int frameRate)
     {
-        GameConstants.LowEndDeviceCheck = !lowEnd;
-        var host = TestScene.Start(ctx => ctx.CreateObject("Device").AddComponent<LowEndDeviceChecker>().Device =
-            new DesktopDeviceInfo { SystemMemoryMegabytes = memory, RefreshRateHz = refresh });
+        var host = TestScene.Start(ctx =>
+        {
+            GameConstants.LowEndDeviceCheck = !lowEnd;
+            ctx.CreateObject("Device").AddComponent<LowEndDeviceChecker>().Device = new DesktopDeviceInfo { SystemMemoryMegabytes = memory, RefreshRateHz = refresh };
+        });
         host.RunFrames(1);
         var settings = host.Runtime.Rendering.Settings;
         Assert.Equal(lowEnd, GameConstants.LowEndDeviceCheck);

@@ -1,6 +1,5 @@
 using Freewheel.Engine.Objects;
 using Freewheel.Engine.Store;
-using Freewheel.Game.Core;
 using Freewheel.Game.Screens;
 using Freewheel.Game.Tests.Services;
 using Freewheel.Platform.Review;
@@ -20,7 +19,6 @@ internal sealed class RateUsScene : IDisposable
         store.SetInt("RateUs", answered);
         Services = new ServiceScene(store: store, configureServices: s => s.Review.Config = review ?? new ReviewConfig { LatencySeconds = 0.2 })
             .SettleAds().SettleAnalytics();
-        PrefsManager.Store = store;
         Store = store;
         var runtime = Services.Runtime;
 

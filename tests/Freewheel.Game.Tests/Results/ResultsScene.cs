@@ -4,7 +4,6 @@ using Freewheel.Engine.Store;
 using Freewheel.Engine.Ui;
 using Freewheel.Game.Core;
 using Freewheel.Game.Race;
-using Freewheel.Game.Tests.Fixtures;
 using Freewheel.Game.Tests.Services;
 using Freewheel.Game.Ui;
 using Freewheel.Platform.Analytics;
@@ -26,11 +25,9 @@ internal sealed class ResultsScene : IDisposable
     public ResultsScene(int position = 1, FinishMetaMultiplier.Multiplier multiplier = FinishMetaMultiplier.Multiplier.X4, int knocks = 3,
         int cash = 0, int level = 8, bool bonus = false)
     {
-        GameWorld.ResetStatics();
         var store = new KeyValueStore();
         store.SetInt("CurrentCash", cash);
         store.SetInt("CurrentLevel", level);
-        PrefsManager.Store = store;
         Services = new ServiceScene(store: store).SettleAds().SettleAnalytics();
         UiCanvas.isBonusLevel = bonus;
         var runtime = Services.Runtime;
@@ -136,6 +133,5 @@ internal sealed class ResultsScene : IDisposable
     public void Dispose()
     {
         Services.Dispose();
-        GameWorld.ResetStatics();
     }
 }

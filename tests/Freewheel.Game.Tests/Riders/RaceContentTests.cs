@@ -31,6 +31,7 @@ public class RaceContentTests
             Assert.NotNull(go.GetComponent<BoxCollider>());
             Assert.NotNull(go.GetComponent<ThirdPersonInput>());
             Assert.Same(bike.PlaceBikeToGround, go.GetComponent<ThirdPersonMotor>()!.GroundSnap);
+            Assert.Same(race.World.Haptics, bike.Haptics);
             Assert.NotNull(go.GetComponent<RacePositionMarker>());
             Assert.False(bike.rc!.Enabled);
             Assert.False(bike.rc.groundLayer.Contains(BikeController.IgnoreRaycastLayer));
@@ -76,6 +77,12 @@ public class RaceContentTests
 
         // Every bicycle number has its own paint.
         Assert.Equal(PlayerBicycles.Count, frames.Count);
+
+        // The riders pulse the same vibrator when the player knocks one off.
+        var riders = new List<AiBikeController>();
+        race.World.Runtime.FindObjectsOfType(riders, includeInactive: true);
+        Assert.NotEmpty(riders);
+        Assert.All(riders, r => Assert.Same(race.World.Haptics, r.Haptics));
     }
 
     [Fact]

@@ -41,7 +41,7 @@ public class CompanionBridgeTests
 
         // A later launch against the same library finds the flag set and writes nothing.
         var writesBefore = world.Companion.Calls.Count(c => c.Method == "putInt");
-        Freewheel.Game.Screens.Brindlook.PrefListner.Reset();
+        ProcessState.Begin(world.Store, world.Runtime);
         Freewheel.Game.Screens.Brindlook.PrefListner.Connect(world.Companion, world.Runtime.Scenes, Freewheel.Game.Screens.Brindlook.PrefListner.Activity);
         Assert.Equal(writesBefore, world.Companion.Calls.Count(c => c.Method == "putInt"));
     }

@@ -2,6 +2,7 @@ using Freewheel.Engine.Hosting;
 using Freewheel.Engine.Logging;
 using Freewheel.Engine.Scenes;
 using Freewheel.Engine.Store;
+using Freewheel.Game.Core;
 using Freewheel.Game.Services;
 using Freewheel.Game.Tests.Platform;
 using Freewheel.Platform.Ads;
@@ -11,8 +12,8 @@ using Freewheel.Platform.Services;
 namespace Freewheel.Game.Tests.Services;
 
 /// <summary>
-/// A start-up scene with the service components wired to the local services, run headless. The
-/// statics of the game's service classes are reset when it is made and when it is disposed.
+/// A start-up scene with the service components wired to the local services, run headless. It
+/// begins a session on its store when it is made, and leaves a fresh one when it is disposed.
 /// </summary>
 internal sealed class ServiceScene : IDisposable
 {
@@ -31,11 +32,11 @@ internal sealed class ServiceScene : IDisposable
         Action<ABTestController>? configureAbTest = null,
         string? dataFolder = null)
     {
-        ResetStatics();
         Network = network ?? new SettableNetworkStatus();
         Store = store ?? new KeyValueStore();
         var scenes = new BuildList([new SceneDefinition(0, "Startup", Build)]);
         Host = new HeadlessHost(scenes, frameSeconds);
+        ProcessState.Begin(Store, Host.Runtime);
         Services = new OnlineServices(Host.Runtime, Network, new OnlineServicesOptions { AnalyticsStatus = analyticsStatus, UtcNow = () => FixedUtc, DataFolder = dataFolder });
         Services.Ads.InitDelaySeconds = 0;
         Services.Ads.LatencySeconds = 0;
@@ -123,23 +124,9 @@ internal sealed class ServiceScene : IDisposable
     public void Dispose()
     {
         Services.Dispose();
-        ResetStatics();
+        ProcessState.Begin(new KeyValueStore());
     }
 
-    public static void ResetStatics()
-    {
-        AdsManager.Insatance = null;
-        AdsManager.ExtraAd = 0;
-        AdsManager.ExtraAdCheckDelay = 10;
-        AdsManager.ContinuousBossPromo = true;
-        AdsManager.DelayAdShown = false;
-        AdsManager.isInterstialAdPresent = true;
-        Data_PF.AdType = 0;
-        Data_PF.Rewards.Clear();
-        AnalyticsCall.Instance = null;
-        AttributionCustomEvent.Instance = null;
-        ABTestController.Boss1FreeTest = 0;
-    }
 
     private void Build(SceneBuildContext scene)
     {

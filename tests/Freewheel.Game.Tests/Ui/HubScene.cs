@@ -5,7 +5,6 @@ using Freewheel.Engine.Scenes;
 using Freewheel.Engine.Store;
 using Freewheel.Engine.Ui;
 using Freewheel.Game.Core;
-using Freewheel.Game.Tests.Fixtures;
 using Freewheel.Game.Ui;
 
 namespace Freewheel.Game.Tests.Ui;
@@ -15,9 +14,7 @@ internal sealed class HubScene
 {
     public HubScene(KeyValueStore? store = null, string sceneName = "Green", int buildIndex = 1, double frameSeconds = 1.0 / 60.0)
     {
-        GameWorld.ResetStatics();
         Store = store ?? new KeyValueStore();
-        PrefsManager.Store = Store;
         var scenes = new List<SceneDefinition>
         {
             new(buildIndex, sceneName, Build),
@@ -31,7 +28,9 @@ internal sealed class HubScene
             }
         }
 
-        Host = new HeadlessHost(new BuildList(scenes), frameSeconds).Start(buildIndex);
+        Host = new HeadlessHost(new BuildList(scenes), frameSeconds);
+        ProcessState.Begin(Store, Host.Runtime);
+        Host.Start(buildIndex);
         Host.RunFrames(1);
     }
 

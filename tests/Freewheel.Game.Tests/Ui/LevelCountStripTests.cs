@@ -4,7 +4,6 @@ using Freewheel.Engine.Scenes;
 using Freewheel.Engine.Store;
 using Freewheel.Engine.Ui;
 using Freewheel.Game.Core;
-using Freewheel.Game.Tests.Fixtures;
 using Freewheel.Game.Ui;
 
 namespace Freewheel.Game.Tests.Ui;
@@ -14,12 +13,8 @@ public class LevelCountStripTests
     /// <summary>The strip as the player reads it: hidden slots are blank, flags read "F".</summary>
     private static (string Strip, LevelCountScript Script) Show(int level, int[]? bosses = null, Action? flags = null)
     {
-        GameWorld.ResetStatics();
-        PrefsManager.Store = new KeyValueStore();
-        PrefsManager.CurrentLevel = level;
-        flags?.Invoke();
         LevelCountScript? script = null;
-        new HeadlessHost(new BuildList([new SceneDefinition(0, "S", ctx =>
+        var host = new HeadlessHost(new BuildList([new SceneDefinition(0, "S", ctx =>
         {
             var manager = ctx.CreateObject("GameManager").AddComponent<GameManager>();
             manager.BossLevelData = [.. (bosses ?? [3, 7, 10, 12]).Select(n => new BossLevelData { LevelNo = n })];
@@ -31,7 +26,11 @@ public class LevelCountStripTests
             script.bonusText = Hidden(ctx, "Bonus", strip.Transform);
             script.textBg = ctx.CreateObject("TextBg", strip.Transform);
             script.topBg = ctx.CreateObject("TopBg", strip.Transform);
-        })])).Start();
+        })]));
+        ProcessState.Begin(new KeyValueStore(), host.Runtime);
+        PrefsManager.CurrentLevel = level;
+        flags?.Invoke();
+        host.Start();
         script!.GameObject.SetActive(true);
         var slots = Enumerable.Range(0, 5).Select(i =>
             script.flags[i].ActiveSelf ? "F" : script.levelTexts[i].GameObject.ActiveSelf ? script.levelTexts[i].Value : "_");

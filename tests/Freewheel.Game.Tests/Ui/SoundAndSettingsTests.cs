@@ -84,12 +84,12 @@ public class SoundAndSettingsTests
         var world = AtTheMenu();
         OpenSettings(world);
 
-        Vibration.Haptic(HapticTypes.MediumImpact);
-        Vibration.Haptic(HapticTypes.VeryLightImpact);
+        Vibration.Haptic(world.Haptics, HapticTypes.MediumImpact);
+        Vibration.Haptic(world.Haptics, HapticTypes.VeryLightImpact);
         SettingsController.Instance!.ToggleVibration();
-        Vibration.Haptic(HapticTypes.MediumImpact);
+        Vibration.Haptic(world.Haptics, HapticTypes.MediumImpact);
         SettingsController.Instance.ToggleVibration();
-        Vibration.Haptic(HapticTypes.MediumImpact);
+        Vibration.Haptic(world.Haptics, HapticTypes.MediumImpact);
 
         Assert.Equal([(40, 120), (1, 1), (40, 120)], world.Haptics.Pulses);
     }

@@ -10,6 +10,7 @@ namespace Freewheel.Game.Screens.Brindlook;
 public static class PrefListner
 {
     private const string NotTracked = "-2";
+    private const string ActivityName = "FreewheelActivity";
 
     private static ICompanionLibrary? _library;
     private static SceneManager? _scenes;
@@ -18,7 +19,7 @@ public static class PrefListner
     public static ICompanionInitializer? Initializer { get; private set; }
 
     /// <summary>The current activity (the game's window).</summary>
-    public static AppActivity Activity { get; private set; } = new("FreewheelActivity");
+    public static AppActivity Activity { get; private set; } = new(ActivityName);
 
     /// <summary>Connects the bridge to the library and the scenes it reports; the first connection obtains the library's objects.</summary>
     public static void Connect(ICompanionLibrary library, SceneManager scenes, AppActivity activity)
@@ -88,6 +89,7 @@ public static class PrefListner
         _scenes = null;
         _library = null;
         Initializer = null;
+        Activity = new(ActivityName);
         AppPreferences.Preferences = null;
     }
 }
