@@ -7,7 +7,6 @@ using Freewheel.Engine.Mathematics;
 using Freewheel.Engine.Motion;
 using Freewheel.Engine.Objects;
 using Freewheel.Engine.Rendering;
-using Freewheel.Engine.Store;
 using Freewheel.Game.Core;
 using Freewheel.Game.Race;
 using Freewheel.Game.Tests.Race;
@@ -20,7 +19,6 @@ public class SaddleViewTests
     /// <summary>Bicycle 0 standing on a flat ground of the race's ground layer, facing <paramref name="yaw"/> degrees, started.</summary>
     private static (HeadlessHost Host, BikeController Bike) Started(float yaw)
     {
-        PrefsManager.Store = new KeyValueStore();
         GameObject go = null!;
         var host = TestScene.Start(ctx =>
         {
@@ -131,11 +129,11 @@ public class SaddleViewTests
     [Fact]
     public void A_saved_chase_camera_is_taken_when_the_race_starts()
     {
-        PrefsManager.Store = new KeyValueStore();
-        PrefsManager.ChaseCameraPref = 1;
         GameObject go = null!;
         var host = TestScene.Start(ctx =>
         {
+            // The session's fresh store is bound by now: the preference saved in an earlier session.
+            PrefsManager.ChaseCameraPref = 1;
             TestScene.Ground(ctx, 0f, layer: RaceLayers.Ground);
             go = ctx.Runtime.Instantiate(PlayerBicycles.Create(3), new Vector3(0f, 0.05f, 0f), Quaternion.Identity);
         });
