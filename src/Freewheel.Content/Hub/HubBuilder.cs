@@ -44,7 +44,9 @@ public static class HubBuilder
         settingsButton.Clicked += () => settings.SetActive(true);
         var ends = EndScreensBuilder.Build(root.Transform, menu, services, () => hub!);
         var shop = ShopPanelBuilder.Build(ctx, root.Transform, services.Online.GameAnalytics);
-        var speedometerOffer = SpeedometerOfferBuilder.Build(root.Transform, () => hub!);
+
+        // The offer belongs to the menu: it goes when the race starts and lies under the end screens.
+        var speedometerOffer = SpeedometerOfferBuilder.Build(menu.Transform, () => hub!);
         var loading = LoadingPanelBuilder.Build(root.Transform);
 
         hub = root.AddComponent<UiCanvas>();

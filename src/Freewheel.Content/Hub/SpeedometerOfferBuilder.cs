@@ -8,7 +8,7 @@ using Freewheel.Game.Ui;
 namespace Freewheel.Content.Hub;
 
 /// <summary>
-/// The speedometer offer of levels 3, 6, 9, 12 and 15 over the menu: the offered speedometer's
+/// The speedometer offer of levels 3, 6, 9, 12 and 15, in the menu: the offered speedometer's
 /// picture and name, "CLAIM" for a video ("SpeedometerClaimButton") and "No thanks"
 /// ("SpeedometerNoThanksButton"). Built hidden with every picture hidden; the level's speedometer
 /// controller shows the panel and the one picture it offers.

@@ -4,6 +4,7 @@ using Freewheel.Engine.Logging;
 using Freewheel.Engine.Store;
 using Freewheel.Engine.Timing;
 using Freewheel.Game.Core;
+using Freewheel.Game.Meta;
 using Freewheel.Game.Screens;
 using Freewheel.Game.Screens.Brindlook;
 using Freewheel.Game.Services;
@@ -98,6 +99,8 @@ public sealed class GameWorld
         PrefListner.Reset();
         SoundManager.instance = null;
         SettingsController.ResetInstance();
+        ShopController.ResetInstance();
+        SpeedoMeterController.instance = null;
         SettingsController.isSoundOn = SettingsController.isVibrationOn = false;
         Vibration.Device = null;
     }
