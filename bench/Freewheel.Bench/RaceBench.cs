@@ -13,7 +13,7 @@ namespace Freewheel.Bench;
 /// </summary>
 internal sealed class RaceBench : IBench
 {
-    public string Description => "a level raced headless by the autopilot: ms per frame and bytes allocated per frame (--riders N (default: the level's field) --frames N (a cap; the race ends at the finish line) --level N, --hands-off: pedal without steering, --steer X: hold the steering at X)";
+    public string Description => "a level raced headless by the autopilot: ms per frame and bytes allocated per frame (--riders N (default: the level's field) --frames N (a cap; the race ends at the finish line) --level N, --hands-off: pedal without steering, --steer X: hold the steering at X, --glove N and --speedometer N: ride with that glove and speedometer)";
 
     public int Run(string[] args)
     {
@@ -21,6 +21,8 @@ internal sealed class RaceBench : IBench
         var frames = 9000;
         var level = 4;
         float? steer = null;
+        var glove = 0;
+        var speedometer = 0;
         for (var i = 0; i < args.Length; i++)
         {
             if (args[i] == "--hands-off")
@@ -47,6 +49,8 @@ internal sealed class RaceBench : IBench
                 case "--riders": riders = value; break;
                 case "--frames": frames = value; break;
                 case "--level": level = value; break;
+                case "--glove": glove = value; break;
+                case "--speedometer": speedometer = value; break;
                 default:
                     Console.Error.WriteLine($"race: unknown option {args[i - 1]}");
                     return 2;
@@ -55,7 +59,7 @@ internal sealed class RaceBench : IBench
 
         var clock = new ManualClock();
         HeadlessHost? host = null;
-        using var setup = new BenchLevel(level, riders, clock, (scenes, log) => (host = new HeadlessHost(scenes, 1.0 / 60.0, seed: 1, log: log, clock: clock)).Runtime);
+        using var setup = new BenchLevel(level, riders, clock, (scenes, log) => (host = new HeadlessHost(scenes, 1.0 / 60.0, seed: 1, log: log, clock: clock)).Runtime, glove, speedometer);
         host!.Start(0);
         if (!host.RunUntil(() => setup.IsUp, 1200))
         {

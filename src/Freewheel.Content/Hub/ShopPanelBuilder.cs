@@ -47,7 +47,9 @@ public static class ShopPanelBuilder
         ShopController? shop = null;
 
         var top = PanelBuilder.Panel(root.Transform, "ShopTopBar", Bar, new Placement(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f), new Vector2(0f, 80f), new Vector2(0f, 160f)));
-        PanelBuilder.IconButton(top.Transform, "ShopBackButton", GearPictures.Back, Tab, Placement.At(0f, 0.5f, 110, 110, 90), () => shop!.BackButton());
+        var back = PanelBuilder.Panel(top.Transform, "ShopBackButton", Tab, Placement.At(0f, 0.5f, 110, 110, 90), cornerRadius: 55);
+        back.GameObject.AddComponent<Button>().Clicked += () => shop!.BackButton();
+        GearPictures.Icon(back.Transform, "Glyph", static () => GearPictures.Back, Placement.At(0.5f, 0.5f, 68, 68));
         PanelBuilder.Label(top.Transform, "Title", "SHOP", 76f, Palette.White, Placement.At(0f, 0.5f, 240, 100, 270));
         var bicycleMarker = TabButton(top.Transform, "ShopBicyclesTab", "BICYCLES", -366, () => shop!.ShowBicycles());
         var bossMarker = TabButton(top.Transform, "ShopBossBicyclesTab", "BOSS BIKES", -42, () => shop!.ShowBossBicycles());
@@ -159,13 +161,13 @@ public static class ShopPanelBuilder
         }
     }
 
-    private sealed record Item(int Number, string Name, Sprite Picture, Vector4 Tint, string UnlockKey, string ButtonName);
+    private sealed record Item(int Number, string Name, Func<Sprite> Picture, Vector4 Tint, string UnlockKey, string ButtonName);
 
     private static IEnumerable<Item> PlayerBicycles() => Enumerable.Range(0, ShopController.LastGarageBicycle + 1).Select(BicycleItem);
 
     private static IEnumerable<Item> BossBicycles() => Enumerable.Range(ShopController.FirstBossBicycle, ShopController.LastBossBicycle - ShopController.FirstBossBicycle + 1).Select(BicycleItem);
 
-    private static Item BicycleItem(int n) => new(n, ShopBicycles.NameOf(n), GearPictures.Bicycle, Legible(Palette.Rgb((int)ShopBicycles.ColourOf(n))), PrefsManager.BikeUnlockKey(n), "ShopBicycle" + n);
+    private static Item BicycleItem(int n) => new(n, ShopBicycles.NameOf(n), static () => GearPictures.Bicycle, Legible(Palette.Rgb((int)ShopBicycles.ColourOf(n))), PrefsManager.BikeUnlockKey(n), "ShopBicycle" + n);
 
     // A dark frame colour is lifted toward white so its picture shows on the dark card.
     private static Vector4 Legible(Vector4 colour)
@@ -176,14 +178,14 @@ public static class ShopPanelBuilder
 
     private static IEnumerable<Item> GloveItems() =>
     [
-        new(0, "NONE", GearPictures.None, Palette.White, PrefsManager.GloveUnlockKey(0), "ShopGlove0"),
-        .. Gloves.All.Select((g, i) => new Item(i + 1, g.Title, GearPictures.Glove(i + 1), Palette.White, PrefsManager.GloveUnlockKey(i + 1), "ShopGlove" + (i + 1))),
+        new(0, "NONE", static () => GearPictures.None, Palette.White, PrefsManager.GloveUnlockKey(0), "ShopGlove0"),
+        .. Gloves.All.Select((g, i) => new Item(i + 1, g.Title, () => GearPictures.Glove(i + 1), Palette.White, PrefsManager.GloveUnlockKey(i + 1), "ShopGlove" + (i + 1))),
     ];
 
     private static IEnumerable<Item> SpeedometerItems() =>
     [
-        new(0, "NONE", GearPictures.None, Palette.White, PrefsManager.SpeedometerUnlockKey(0), "ShopSpeedometer0"),
-        .. Speedometers.All.Select((s, i) => new Item(i + 1, s.Title, GearPictures.Speedometer(i + 1), Palette.White, PrefsManager.SpeedometerUnlockKey(i + 1), "ShopSpeedometer" + (i + 1))),
+        new(0, "NONE", static () => GearPictures.None, Palette.White, PrefsManager.SpeedometerUnlockKey(0), "ShopSpeedometer0"),
+        .. Speedometers.All.Select((s, i) => new Item(i + 1, s.Title, () => GearPictures.Speedometer(i + 1), Palette.White, PrefsManager.SpeedometerUnlockKey(i + 1), "ShopSpeedometer" + (i + 1))),
     ];
 
     private static GameObject TabButton(Transform bar, string name, string caption, float x, Action show)
@@ -219,10 +221,10 @@ public static class ShopPanelBuilder
             highlights[number] = highlight.GameObject;
             var inner = PanelBuilder.Panel(card.Transform, "Inner", Card, new Placement(Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, new Vector2(-12f, -12f)), cornerRadius: 20);
             inner.RaycastTarget = false;
-            var icon = PanelBuilder.Icon(card.Transform, "Picture", item.Picture, Placement.At(0f, 0.5f, 76, 76, 52));
+            var icon = GearPictures.Icon(card.Transform, "Picture", item.Picture, Placement.At(0f, 0.5f, 76, 76, 52));
             icon.Color = item.Tint;
             PanelBuilder.Label(card.Transform, "Name", item.Name, 27f, Palette.White, Placement.At(0f, 0.5f, 246, 50, 221), TextAlignment.Left);
-            var padlock = PanelBuilder.Icon(card.Transform, "Padlock", GearPictures.Padlock, Placement.At(1f, 0f, 40, 40, -20, 20));
+            var padlock = GearPictures.Icon(card.Transform, "Padlock", static () => GearPictures.Padlock, Placement.At(1f, 0f, 40, 40, -20, 20));
             var badge = card.GameObject.AddComponent<LockBadge>();
             badge.Key = item.UnlockKey;
             badge.Padlock = padlock.GameObject;

@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Numerics;
+using Freewheel.Content.Layout;
+using Freewheel.Engine.Objects;
 using Freewheel.Engine.Ui;
 using Freewheel.Engine.Ui.Art;
 
@@ -74,6 +76,15 @@ public static class GearPictures
         p.Polygon([new(34, 128), new(120, 50), new(120, 206)], White);
         return p.ToSprite("back");
     });
+
+    /// <summary>An image that paints its picture the first time it is shown (a picture is painted once and shared).</summary>
+    public static Image Icon(Transform parent, string name, Func<Sprite> paint, Placement placement)
+    {
+        var image = PanelBuilder.Panel(parent, name, Palette.White, placement);
+        image.RaycastTarget = false;
+        image.GameObject.AddComponent<BuildOnFirstShow>().Build = go => go.GetComponent<Image>()!.Sprite = paint();
+        return image;
+    }
 
     private static Sprite Get(string key, Func<Sprite> paint)
     {

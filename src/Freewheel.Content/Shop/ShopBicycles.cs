@@ -44,19 +44,27 @@ public static class ShopBicycles
     /// <summary>Speed, handling and acceleration of every bicycle number, as the hub's <c>bikeProperties</c>.</summary>
     public static Properties[] Stats() => [GarageBicycles.StarterStats, .. GarageBicycles.All.Select(d => d.Stats), .. BossStats];
 
-    /// <summary>The preview model of a bicycle number under <paramref name="parent"/>, side on to a camera looking along +z.</summary>
+    /// <summary>
+    /// The preview model of a bicycle number under <paramref name="parent"/>, side on to a camera
+    /// looking along +z. The model is built the first time it is shown.
+    /// </summary>
     public static GameObject BuildPreview(GameObject parent, int number)
     {
-        var name = "ShopModel" + number.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (number is >= 1 and < PlayerBicycles.GarageCount)
+        var root = parent.Runtime.CreateObject("ShopModel" + number.ToString(System.Globalization.CultureInfo.InvariantCulture), parent.Transform);
+        root.SetActive(false);
+        root.AddComponent<BuildOnFirstShow>().Build = model =>
         {
-            // Garage designs point along +x already.
-            return Garage.BicycleModel.BuildFinished(parent, GarageBicycles.All[number - 1], name, RiderMaterials.Painted);
-        }
+            if (number is >= 1 and < PlayerBicycles.GarageCount)
+            {
+                // Garage designs point along +x already.
+                Garage.BicycleModel.BuildFinished(model, GarageBicycles.All[number - 1], "Bicycle", RiderMaterials.Painted);
+                return;
+            }
 
-        var root = parent.Runtime.CreateObject(name, parent.Transform);
-        root.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
-        RiderParts.Bicycle(root, PlayerBicycles.LookOf(number));
+            var bicycle = model.Runtime.CreateObject("Bicycle", model.Transform);
+            bicycle.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+            RiderParts.Bicycle(bicycle, PlayerBicycles.LookOf(number));
+        };
         return root;
     }
 }

@@ -57,7 +57,6 @@ public static class ShopStage
         for (var n = 0; n < ShopBicycles.Count; n++)
         {
             bicycleModels[n] = ShopBicycles.BuildPreview(bicycles, n);
-            bicycleModels[n].SetActive(false);
         }
 
         var gloves = Turning(root, "ShopGloves", new Vector3(0f, 0.6f, 0f), 4.2f, 35f);
