@@ -1,4 +1,5 @@
 using System.Numerics;
+using Freewheel.Content.Art;
 using Freewheel.Content.Garage;
 using Freewheel.Content.Layout;
 using Freewheel.Content.Shop;
@@ -49,7 +50,7 @@ public static class ShopPanelBuilder
         var top = PanelBuilder.Panel(root.Transform, "ShopTopBar", Bar, new Placement(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f), new Vector2(0f, 80f), new Vector2(0f, 160f)));
         var back = PanelBuilder.Panel(top.Transform, "ShopBackButton", Tab, Placement.At(0f, 0.5f, 110, 110, 90), cornerRadius: 55);
         back.GameObject.AddComponent<Button>().Clicked += () => shop!.BackButton();
-        GearPictures.Icon(back.Transform, "Glyph", static () => GearPictures.Back, Placement.At(0.5f, 0.5f, 68, 68));
+        PanelBuilder.LazyIcon(back.Transform, "Glyph", static () => GameSprites.Back, Placement.At(0.5f, 0.5f, 68, 68));
         PanelBuilder.Label(top.Transform, "Title", "SHOP", 76f, Palette.White, Placement.At(0f, 0.5f, 240, 100, 270));
         var bicycleMarker = TabButton(top.Transform, "ShopBicyclesTab", "BICYCLES", -366, () => shop!.ShowBicycles());
         var bossMarker = TabButton(top.Transform, "ShopBossBicyclesTab", "BOSS BIKES", -42, () => shop!.ShowBossBicycles());
@@ -167,7 +168,7 @@ public static class ShopPanelBuilder
 
     private static IEnumerable<Item> BossBicycles() => Enumerable.Range(ShopController.FirstBossBicycle, ShopController.LastBossBicycle - ShopController.FirstBossBicycle + 1).Select(BicycleItem);
 
-    private static Item BicycleItem(int n) => new(n, ShopBicycles.NameOf(n), static () => GearPictures.Bicycle, Legible(Palette.Rgb((int)ShopBicycles.ColourOf(n))), PrefsManager.BikeUnlockKey(n), "ShopBicycle" + n);
+    private static Item BicycleItem(int n) => new(n, ShopBicycles.NameOf(n), static () => GameSprites.Bicycle, Legible(Palette.Rgb((int)ShopBicycles.ColourOf(n))), PrefsManager.BikeUnlockKey(n), "ShopBicycle" + n);
 
     // A dark frame colour is lifted toward white so its picture shows on the dark card.
     private static Vector4 Legible(Vector4 colour)
@@ -178,14 +179,14 @@ public static class ShopPanelBuilder
 
     private static IEnumerable<Item> GloveItems() =>
     [
-        new(0, "NONE", static () => GearPictures.None, Palette.White, PrefsManager.GloveUnlockKey(0), "ShopGlove0"),
-        .. Gloves.All.Select((g, i) => new Item(i + 1, g.Title, () => GearPictures.Glove(i + 1), Palette.White, PrefsManager.GloveUnlockKey(i + 1), "ShopGlove" + (i + 1))),
+        new(0, "NONE", static () => GameSprites.NoneMark, Palette.White, PrefsManager.GloveUnlockKey(0), "ShopGlove0"),
+        .. Gloves.All.Select((g, i) => new Item(i + 1, g.Title, () => GameSprites.GlovePicture(i + 1), Palette.White, PrefsManager.GloveUnlockKey(i + 1), "ShopGlove" + (i + 1))),
     ];
 
     private static IEnumerable<Item> SpeedometerItems() =>
     [
-        new(0, "NONE", static () => GearPictures.None, Palette.White, PrefsManager.SpeedometerUnlockKey(0), "ShopSpeedometer0"),
-        .. Speedometers.All.Select((s, i) => new Item(i + 1, s.Title, () => GearPictures.Speedometer(i + 1), Palette.White, PrefsManager.SpeedometerUnlockKey(i + 1), "ShopSpeedometer" + (i + 1))),
+        new(0, "NONE", static () => GameSprites.NoneMark, Palette.White, PrefsManager.SpeedometerUnlockKey(0), "ShopSpeedometer0"),
+        .. Speedometers.All.Select((s, i) => new Item(i + 1, s.Title, () => GameSprites.SpeedometerPicture(i + 1), Palette.White, PrefsManager.SpeedometerUnlockKey(i + 1), "ShopSpeedometer" + (i + 1))),
     ];
 
     private static GameObject TabButton(Transform bar, string name, string caption, float x, Action show)
@@ -221,10 +222,10 @@ public static class ShopPanelBuilder
             highlights[number] = highlight.GameObject;
             var inner = PanelBuilder.Panel(card.Transform, "Inner", Card, new Placement(Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, new Vector2(-12f, -12f)), cornerRadius: 20);
             inner.RaycastTarget = false;
-            var icon = GearPictures.Icon(card.Transform, "Picture", item.Picture, Placement.At(0f, 0.5f, 76, 76, 52));
+            var icon = PanelBuilder.LazyIcon(card.Transform, "Picture", item.Picture, Placement.At(0f, 0.5f, 76, 76, 52));
             icon.Color = item.Tint;
             PanelBuilder.Label(card.Transform, "Name", item.Name, 27f, Palette.White, Placement.At(0f, 0.5f, 246, 50, 221), TextAlignment.Left);
-            var padlock = GearPictures.Icon(card.Transform, "Padlock", static () => GearPictures.Padlock, Placement.At(1f, 0f, 40, 40, -20, 20));
+            var padlock = PanelBuilder.LazyIcon(card.Transform, "Padlock", static () => GameSprites.Padlock, Placement.At(1f, 0f, 40, 40, -20, 20));
             var badge = card.GameObject.AddComponent<LockBadge>();
             badge.Key = item.UnlockKey;
             badge.Padlock = padlock.GameObject;
@@ -244,7 +245,7 @@ public static class ShopPanelBuilder
     // The video glyph and "UNLOCK" on the left of an unlock button.
     private static void Caption(Transform button)
     {
-        PanelBuilder.Icon(button, "Glyph", Art.GameSprites.Video, Placement.At(0f, 0.5f, 78, 78, 70));
+        PanelBuilder.Icon(button, "Glyph", GameSprites.Video, Placement.At(0f, 0.5f, 78, 78, 70));
         PanelBuilder.Label(button, "Caption", "UNLOCK", 50f, Palette.White, Placement.At(0f, 0.5f, 220, 80, 225));
     }
 

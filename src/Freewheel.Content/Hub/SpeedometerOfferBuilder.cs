@@ -26,7 +26,7 @@ public static class SpeedometerOfferBuilder
         for (var n = 1; n <= Speedometers.Count; n++)
         {
             var number = n;
-            var picture = GearPictures.Icon(card, "OfferSpeedometer" + n, () => GearPictures.Speedometer(number), Placement.At(0.5f, 0f, 210, 210, 0, 370));
+            var picture = PanelBuilder.LazyIcon(card, "OfferSpeedometer" + n, () => GameSprites.SpeedometerPicture(number), Placement.At(0.5f, 0f, 210, 210, 0, 370));
             PanelBuilder.Label(picture.Transform, "Name", Speedometers.All[n - 1].Title, 44f, Palette.Sun, Placement.At(0.5f, 1f, 600, 60, 0, 40));
             picture.GameObject.SetActive(false);
             pictures[n - 1] = picture.GameObject;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Freewheel.Content.Garage;
+using Freewheel.Content.Layout;
 using Freewheel.Content.Riders;
 using Freewheel.Engine.Objects;
 using Freewheel.Game.Meta;

@@ -91,6 +91,29 @@ public static class Speedometers
 
     private static Color32 C(uint rgb) => Color32.FromRgb(rgb);
 
+    // A needle pointing up from its pivot (with a short tail) and a cap on the pivot; the readout turns it.
+    private static void Needle(GameObject face, SpeedometerReadout readout, string key, float length, float reach, float cap, uint colour, uint capColour, Vector3 pivot)
+    {
+        var mesh = Shared(key, b =>
+        {
+            MeshKit.Box(b, new Vector3(0f, reach, 0f), new Vector3(0.005f, length, 0.002f), C(colour));
+            GearMeshes.Sector(b, new Vector3(0f, 0f, -0.002f), cap, 0.003f, 0f, 360f, 10, C(capColour));
+        });
+        readout.needle = Part(face, "Needle", mesh, RiderMaterials.Painted, pivot).Transform;
+    }
+
+    // Tens and units side by side round the middle, each swapping between the ten digit meshes.
+    private static void TwoDigits(GameObject face, SpeedometerReadout readout, string key, float width, float height, float stroke, uint colour, Material material, Vector3 middle, float apart)
+    {
+        var glyphs = DigitSets.GetOrAdd(key, k => GearMeshes.Digits("SpeedometerDigits-" + k, width, height, stroke, C(colour)));
+        readout.glyphs = glyphs;
+        readout.digits =
+        [
+            Part(face, "Units", glyphs[0], material, middle + new Vector3(apart, 0f, 0f)).GetComponent<MeshRenderer>()!,
+            Part(face, "Tens", glyphs[0], material, middle - new Vector3(apart, 0f, 0f)).GetComponent<MeshRenderer>()!,
+        ];
+    }
+
     // A short clamp from the stem up into the body.
     private static void Clamp(MeshBuilder b, float height) => MeshKit.Box(b, new Vector3(0f, height * 0.5f, 0.004f), new Vector3(0.026f, height, 0.022f), C(0x23262D));
 
@@ -105,12 +128,7 @@ public static class Speedometers
             GearMeshes.Ticks(b, centre - new Vector3(0f, 0f, 0.018f), 0.05f, 0.01f, 0.004f, 225f, -45f, 10, k => k >= 8 ? C(0xE5484D) : C(0x23262D));
         });
         Part(face, "Body", body, RiderMaterials.Painted);
-        var needle = Shared("dial-needle", b =>
-        {
-            MeshKit.Box(b, new Vector3(0f, 0.016f, 0f), new Vector3(0.005f, 0.046f, 0.002f), C(0xE5484D));
-            GearMeshes.Sector(b, new Vector3(0f, 0f, -0.002f), 0.008f, 0.003f, 0f, 360f, 10, C(0x23262D));
-        });
-        readout.needle = Part(face, "Needle", needle, RiderMaterials.Painted, centre - new Vector3(0f, 0f, 0.02f)).Transform;
+        Needle(face, readout, "dial-needle", 0.046f, 0.016f, 0.008f, 0xE5484D, 0x23262D, centre - new Vector3(0f, 0f, 0.02f));
     }
 
     private static void Digital(GameObject face, SpeedometerReadout readout)
@@ -132,13 +150,7 @@ public static class Speedometers
             MeshKit.Box(b, centre + new Vector3(0.03f, 0.035f, 0f), new Vector3(0.016f, 0.006f, 0.012f), C(0x51618A));
         });
         Part(face, "Body", body, RiderMaterials.Painted);
-        var glyphs = DigitSets.GetOrAdd("lcd", _ => GearMeshes.Digits("SpeedometerLcd", w, h, stroke, C(0x1A2414)));
-        readout.glyphs = glyphs;
-        readout.digits =
-        [
-            Part(face, "Units", glyphs[0], RiderMaterials.Painted, centre + new Vector3(0.016f, 0f, -0.019f)).GetComponent<MeshRenderer>()!,
-            Part(face, "Tens", glyphs[0], RiderMaterials.Painted, centre + new Vector3(-0.016f, 0f, -0.019f)).GetComponent<MeshRenderer>()!,
-        ];
+        TwoDigits(face, readout, "lcd", w, h, stroke, 0x1A2414, RiderMaterials.Painted, centre + new Vector3(0f, 0f, -0.019f), 0.016f);
     }
 
     private static void LedBar(GameObject face, SpeedometerReadout readout)
@@ -180,12 +192,7 @@ public static class Speedometers
             MeshKit.Box(b, centre - new Vector3(0f, 0.004f, 0f), new Vector3(0.16f, 0.008f, 0.032f), C(0x23262D));
         });
         Part(face, "Body", body, RiderMaterials.Painted);
-        var needle = Shared("arc-needle", b =>
-        {
-            MeshKit.Box(b, new Vector3(0f, 0.026f, 0f), new Vector3(0.005f, 0.054f, 0.002f), C(0xFF8A3D));
-            GearMeshes.Sector(b, new Vector3(0f, 0f, -0.002f), 0.01f, 0.003f, 0f, 360f, 10, C(0xF2F5F8));
-        });
-        readout.needle = Part(face, "Needle", needle, RiderMaterials.Painted, centre + new Vector3(0f, 0.004f, -0.02f)).Transform;
+        Needle(face, readout, "arc-needle", 0.054f, 0.026f, 0.01f, 0xFF8A3D, 0xF2F5F8, centre + new Vector3(0f, 0.004f, -0.02f));
         readout.zeroAngle = 90f;
         readout.fullAngle = -90f;
     }
@@ -211,13 +218,7 @@ public static class Speedometers
             GearMeshes.Sector(b, centre + new Vector3(0.018f, -0.04f, -0.016f), 0.008f, 0.004f, 0f, 360f, 10, C(0x8A93A6));
         });
         Part(face, "Body", body, RiderMaterials.Painted);
-        var glyphs = DigitSets.GetOrAdd("trip", _ => GearMeshes.Digits("SpeedometerTrip", w, h, stroke, C(0x5EF0FF)));
-        readout.glyphs = glyphs;
-        readout.digits =
-        [
-            Part(face, "Units", glyphs[0], GearMeshes.Glow, screen + new Vector3(0.015f, 0.008f, -0.018f)).GetComponent<MeshRenderer>()!,
-            Part(face, "Tens", glyphs[0], GearMeshes.Glow, screen + new Vector3(-0.015f, 0.008f, -0.018f)).GetComponent<MeshRenderer>()!,
-        ];
+        TwoDigits(face, readout, "trip", w, h, stroke, 0x5EF0FF, GearMeshes.Glow, screen + new Vector3(0f, 0.008f, -0.018f), 0.015f);
         var lit = Shared("trip-bar", b => MeshKit.Box(b, Vector3.Zero, new Vector3(0.008f, 0.008f, 0.002f), C(0x5EF0FF)));
         var lights = new GameObject[bars];
         for (var k = 0; k < bars; k++)

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Freewheel.Engine.Input;
 using Freewheel.Engine.Store;
 using Freewheel.Engine.Ui;
@@ -122,19 +121,5 @@ internal sealed class ShopWorld
     public string SpeedometerCounter => Shop.unlockSpeedometerBtn!.Transform.GetChild(0).GameObject.GetComponent<Text>()!.Value;
 
     /// <summary>A script that clicks the named buttons in a 1280×720 window, each as it comes on screen.</summary>
-    public ScriptedInput Click(params string[] names)
-    {
-        var script = new ScriptedInput(new Window(), World.Runtime.Ui.Layout, names) { SettleFrames = 2 };
-        World.Runtime.InputSource = script;
-        return script;
-    }
-
-    private sealed class Window : IInputSource
-    {
-        public void Poll(InputState state)
-        {
-            state.WindowSize = new Vector2(1280, 720);
-            state.SetPointer(new Vector2(-1, -1), held: false);
-        }
-    }
+    public ScriptedInput Click(params string[] names) => MenuWindow.Click(World, names);
 }

@@ -1,32 +1,26 @@
 using System.Globalization;
 using System.Numerics;
-using Freewheel.Content.Layout;
-using Freewheel.Engine.Objects;
 using Freewheel.Engine.Ui;
 using Freewheel.Engine.Ui.Art;
 
-namespace Freewheel.Content.Shop;
+namespace Freewheel.Content.Art;
 
 /// <summary>
-/// The shop's pictures, painted in code at 256 px and shared: each speedometer and glove as its
-/// card and the speedometer offer show it, "none", a bicycle (white, tinted per card), a padlock
-/// and a back arrow.
+/// The shop's pictures: each speedometer and glove as its card and the speedometer offer show it,
+/// "none", a bicycle (white, tinted per card), a padlock and a back arrow.
 /// </summary>
-public static class GearPictures
+public static partial class GameSprites
 {
-    private const int Size = 256;
-    private static readonly Lock Gate = new();
-    private static readonly Dictionary<string, Sprite> Cache = new(StringComparer.Ordinal);
     private static readonly Paint White = Paint.Solid(0xFFFFFF);
 
     /// <summary>Speedometer <paramref name="number"/> (1 to 5) face on.</summary>
-    public static Sprite Speedometer(int number) => Get("speedometer-" + number.ToString(CultureInfo.InvariantCulture), () => PaintSpeedometer(number));
+    public static Sprite SpeedometerPicture(int number) => Get("speedometer-" + number.ToString(CultureInfo.InvariantCulture), () => PaintSpeedometer(number));
 
     /// <summary>Glove <paramref name="number"/> (1 to 4): a gloved hand, palm down.</summary>
-    public static Sprite Glove(int number) => Get("glove-" + number.ToString(CultureInfo.InvariantCulture), () => PaintGlove(number));
+    public static Sprite GlovePicture(int number) => Get("glove-" + number.ToString(CultureInfo.InvariantCulture), () => PaintGlove(number));
 
     /// <summary>A struck-out circle: no glove, no speedometer.</summary>
-    public static Sprite None => Get("none", static () =>
+    public static Sprite NoneMark => Get("none", static () =>
     {
         var p = new SpritePainter(Size, Size);
         p.Ring(new Vector2(128), 96, 74, Paint.Solid(0xC9D6EA));
@@ -77,37 +71,14 @@ public static class GearPictures
         return p.ToSprite("back");
     });
 
-    /// <summary>An image that paints its picture the first time it is shown (a picture is painted once and shared).</summary>
-    public static Image Icon(Transform parent, string name, Func<Sprite> paint, Placement placement)
-    {
-        var image = PanelBuilder.Panel(parent, name, Palette.White, placement);
-        image.RaycastTarget = false;
-        image.GameObject.AddComponent<BuildOnFirstShow>().Build = go => go.GetComponent<Image>()!.Sprite = paint();
-        return image;
-    }
-
-    private static Sprite Get(string key, Func<Sprite> paint)
-    {
-        lock (Gate)
-        {
-            if (!Cache.TryGetValue(key, out var sprite))
-            {
-                sprite = paint();
-                Cache[key] = sprite;
-            }
-
-            return sprite;
-        }
-    }
-
-    private static void Needle(SpritePainter p, Vector2 pivot, float degrees, float length, uint colour)
+    private static void GaugeNeedle(SpritePainter p, Vector2 pivot, float degrees, float length, uint colour)
     {
         var a = degrees * MathF.PI / 180f;
         p.Line(pivot, pivot + (new Vector2(MathF.Cos(a), -MathF.Sin(a)) * length), 10, Paint.Solid(colour));
         p.Circle(pivot, 12, Paint.Solid(0x23262D));
     }
 
-    private static void Ticks(SpritePainter p, Vector2 centre, float radius, float from, float to, int count, uint colour, uint last)
+    private static void GaugeTicks(SpritePainter p, Vector2 centre, float radius, float from, float to, int count, uint colour, uint last)
     {
         for (var k = 0; k < count; k++)
         {
@@ -126,8 +97,8 @@ public static class GearPictures
             case 1:
                 p.Circle(c, 116, Paint.Gradient(0xF2F5F8, 0x8A93A6));
                 p.Circle(c, 98, Paint.Solid(0xF7F3E6));
-                Ticks(p, c, 90, 225, -45, 10, 0x23262D, 0xE5484D);
-                Needle(p, c, 160, 78, 0xE5484D);
+                GaugeTicks(p, c, 90, 225, -45, 10, 0x23262D, 0xE5484D);
+                GaugeNeedle(p, c, 160, 78, 0xE5484D);
                 break;
             case 2:
                 p.RoundedRect(new Vector2(12, 58), new Vector2(244, 198), 22, Paint.Solid(0x1C1F26));
@@ -149,8 +120,8 @@ public static class GearPictures
                 p.Polygon(HalfDisc(pivot, 120), Paint.Gradient(0xFFE066, 0xF0A500));
                 p.Polygon(HalfDisc(pivot - new Vector2(0, 4), 102), Paint.Solid(0x17213A));
                 p.RoundedRect(new Vector2(4, 186), new Vector2(252, 206), 6, Paint.Solid(0x23262D));
-                Ticks(p, pivot, 96, 180, 0, 7, 0xF2F5F8, 0xFF4D4D);
-                Needle(p, pivot, 60, 86, 0xFF8A3D);
+                GaugeTicks(p, pivot, 96, 180, 0, 7, 0xF2F5F8, 0xFF4D4D);
+                GaugeNeedle(p, pivot, 60, 86, 0xFF8A3D);
                 break;
             default:
                 p.RoundedRect(new Vector2(56, 8), new Vector2(200, 248), 24, Paint.Solid(0xF2F5F8));

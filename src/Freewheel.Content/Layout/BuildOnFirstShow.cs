@@ -1,6 +1,6 @@
 using Freewheel.Engine.Objects;
 
-namespace Freewheel.Content.Shop;
+namespace Freewheel.Content.Layout;
 
 /// <summary>
 /// Builds what its object shows (a preview model, a painted picture) the first time the object is
