@@ -29,7 +29,7 @@ public static class ShopPanelBuilder
     public const int BossBicycleVideos = 3;
 
     private static readonly Vector4 Clear = new(0f, 0f, 0f, 0f);
-    private static readonly Vector4 Bar = new(0.05f, 0.08f, 0.16f, 0.97f);
+    private static readonly Vector4 Bar = new(0.05f, 0.08f, 0.16f, 1f);
     private static readonly Vector4 Glass = new(0.07f, 0.1f, 0.19f, 0.86f);
     private static readonly Vector4 Card = Palette.Rgb(0x1E2B4D);
     private static readonly Vector4 Tab = Palette.Rgb(0x26345A);
@@ -52,13 +52,13 @@ public static class ShopPanelBuilder
         back.GameObject.AddComponent<Button>().Clicked += () => shop!.BackButton();
         PanelBuilder.LazyIcon(back.Transform, "Glyph", static () => GameSprites.Back, Placement.At(0.5f, 0.5f, 68, 68));
         PanelBuilder.Label(top.Transform, "Title", "SHOP", 76f, Palette.White, Placement.At(0f, 0.5f, 240, 100, 270));
-        var bicycleMarker = TabButton(top.Transform, "ShopBicyclesTab", "BICYCLES", -366, () => shop!.ShowBicycles());
-        var bossMarker = TabButton(top.Transform, "ShopBossBicyclesTab", "BOSS BIKES", -42, () => shop!.ShowBossBicycles());
-        var gloveMarker = TabButton(top.Transform, "ShopGlovesTab", "GLOVES", 282, () => shop!.ShowGloves());
-        var speedometerMarker = TabButton(top.Transform, "ShopSpeedometersTab", "SPEEDOMETERS", 606, () => shop!.ShowSpeedometer());
+        var bicycleMarker = TabButton(top.Transform, "ShopBicyclesTab", "BICYCLES", 3, () => shop!.ShowBicycles());
+        var bossMarker = TabButton(top.Transform, "ShopBossBicyclesTab", "BOSS BIKES", 2, () => shop!.ShowBossBicycles());
+        var gloveMarker = TabButton(top.Transform, "ShopGlovesTab", "GLOVES", 1, () => shop!.ShowGloves());
+        var speedometerMarker = TabButton(top.Transform, "ShopSpeedometersTab", "SPEEDOMETERS", 0, () => shop!.ShowSpeedometer());
 
         // The cards: one group per tab, in two columns.
-        var list = PanelBuilder.Panel(root.Transform, "ShopList", Glass, Placement.At(0f, 0f, 760, 860, 410, 620), cornerRadius: 30);
+        var list = PanelBuilder.Panel(root.Transform, "ShopList", Glass, Placement.At(0f, 0f, 640, 840, 350, 610), cornerRadius: 30);
         var bicycleHighlights = new GameObject[ShopBicycles.Count];
         var bicycles = Cards(list.Transform, "ShopBicycleCards", PlayerBicycles(), bicycleHighlights, n => shop!.SelectBicycle(n));
         var bosses = Cards(list.Transform, "ShopBossBicycleCards", BossBicycles(), bicycleHighlights, n => shop!.SelectBicycle(n));
@@ -68,22 +68,22 @@ public static class ShopPanelBuilder
         var speedometers = Cards(list.Transform, "ShopSpeedometerCards", SpeedometerItems(), speedometerHighlights, n => shop!.SelectSpeedometer(n));
 
         // The stats of the selected bicycle.
-        var stats = PanelBuilder.Panel(root.Transform, "ShopStats", Glass, Placement.At(1f, 0f, 410, 420, -235, 400), cornerRadius: 30);
+        var stats = PanelBuilder.Panel(root.Transform, "ShopStats", Glass, Placement.At(1f, 0f, 390, 420, -225, 530), cornerRadius: 30);
         PanelBuilder.Label(stats.Transform, "Caption", "STATS", 44f, Palette.Sun, Placement.At(0.5f, 0f, 360, 60, 0, 50));
         var (speedBar, speedText) = GarageHubBuilder.StatBar(stats.Transform, "Speed", "SPEED", 120);
         var (handlingBar, handlingText) = GarageHubBuilder.StatBar(stats.Transform, "Handling", "HANDLING", 220);
         var (accelBar, accelText) = GarageHubBuilder.StatBar(stats.Transform, "Accel", "ACCELERATION", 320);
 
         // Round the preview: the selected item's name, the equipped tag, the unlock buttons.
-        var name = PanelBuilder.Label(root.Transform, "ShopItemName", string.Empty, 64f, Palette.White, Placement.At(0.5f, 0f, 700, 90, 165, 235));
-        var equipped = PanelBuilder.Panel(root.Transform, "ShopEquipped", Green, Placement.At(0.5f, 0f, 250, 56, 165, 305), cornerRadius: 28);
+        var name = PanelBuilder.Label(root.Transform, "ShopItemName", string.Empty, 64f, Palette.White, Placement.At(0.5f, 0f, 560, 90, 130, 235));
+        var equipped = PanelBuilder.Panel(root.Transform, "ShopEquipped", Green, Placement.At(0.5f, 0f, 250, 56, 130, 305), cornerRadius: 28);
         equipped.RaycastTarget = false;
         PanelBuilder.Label(equipped.Transform, "Caption", "EQUIPPED", 34f, Palette.White, Placement.Fill);
 
-        var unlockAt = Placement.At(0.5f, 1f, 480, 130, 165, -110);
+        var unlockAt = Placement.At(0.5f, 1f, 440, 120, 130, -110);
         var unlock = UnlockButton(root.Transform, "UnlockBicycleButton", unlockAt, () => shop!.UnlockBicycle());
         var free = FreeTag(unlock.Transform);
-        var counter = PanelBuilder.Panel(unlock.Transform, "VideoCounter", Palette.Rgb(0x17213A), Placement.At(1f, 0.5f, 120, 64, -80), cornerRadius: 32);
+        var counter = PanelBuilder.Panel(unlock.Transform, "VideoCounter", Palette.Rgb(0x17213A), Placement.At(1f, 0.5f, 104, 60, -66), cornerRadius: 30);
         counter.RaycastTarget = false;
         var watched = PanelBuilder.Label(counter.Transform, "Count", "0 / 3", 34f, Palette.Sun, Placement.Fill);
         counter.GameObject.SetActive(false);
@@ -92,11 +92,11 @@ public static class ShopPanelBuilder
 
         // The speedometer's button carries its video counter as its first child.
         var unlockSpeedometer = PanelBuilder.Panel(root.Transform, "UnlockSpeedometerButton", Purple, unlockAt, cornerRadius: 39);
-        PanelBuilder.Label(unlockSpeedometer.Transform, "Count", "0 / 2", 34f, Palette.Sun, Placement.At(1f, 0.5f, 120, 64, -80));
+        PanelBuilder.Label(unlockSpeedometer.Transform, "Count", "0 / 2", 34f, Palette.Sun, Placement.At(1f, 0.5f, 104, 60, -66));
         Caption(unlockSpeedometer.Transform);
         unlockSpeedometer.GameObject.AddComponent<Button>().Clicked += () => shop!.UnlockSpeedometer();
 
-        var boss = PanelBuilder.Button(root.Transform, "ShopBossRaceButton", "RACE THE BOSS", Purple, Placement.At(0.5f, 1f, 480, 110, 165, -250), () => shop!.StartBossLevel(), 44f);
+        var boss = PanelBuilder.Button(root.Transform, "ShopBossRaceButton", "RACE THE BOSS", Purple, Placement.At(0.5f, 1f, 440, 110, 130, -250), () => shop!.StartBossLevel(), 44f);
         foreach (var hidden in (ReadOnlySpan<GameObject>)[unlock, unlockGlove, unlockSpeedometer.GameObject, boss.GameObject])
         {
             hidden.SetActive(false);
@@ -189,16 +189,17 @@ public static class ShopPanelBuilder
         .. Speedometers.All.Select((s, i) => new Item(i + 1, s.Title, () => GameSprites.SpeedometerPicture(i + 1), Palette.White, PrefsManager.SpeedometerUnlockKey(i + 1), "ShopSpeedometer" + (i + 1))),
     ];
 
-    private static GameObject TabButton(Transform bar, string name, string caption, float x, Action show)
+    // Tabs line up from the right edge (slot 0 the rightmost), so they clear the title from 4:3 to 21:9.
+    private static GameObject TabButton(Transform bar, string name, string caption, int slot, Action show)
     {
-        var tab = PanelBuilder.Panel(bar, name, Tab, Placement.At(0.5f, 0.5f, 300, 96, x + 120f), cornerRadius: 30);
+        var tab = PanelBuilder.Panel(bar, name, Tab, Placement.At(1f, 0.5f, 236, 90, -(30f + 118f + (slot * 250f))), cornerRadius: 30);
         tab.GameObject.AddComponent<Button>().Clicked += show;
 
         // The marker sits under the caption: it is the tab's first child.
         var marker = PanelBuilder.Panel(tab.Transform, "Selected", Palette.Orange, Placement.Fill, cornerRadius: 30);
         marker.RaycastTarget = false;
         marker.GameObject.SetActive(false);
-        PanelBuilder.Label(tab.Transform, "Caption", caption, 36f, Palette.White, Placement.Fill);
+        PanelBuilder.Label(tab.Transform, "Caption", caption, 31f, Palette.White, Placement.Fill);
         return marker.GameObject;
     }
 
@@ -211,7 +212,7 @@ public static class ShopPanelBuilder
             var column = slot % 2;
             var row = slot / 2;
             slot++;
-            var card = PanelBuilder.Panel(group.Transform, item.ButtonName, Card, Placement.At(0f, 0f, 355, 104, 197 + (column * 365), 72 + (row * 116)), cornerRadius: 24);
+            var card = PanelBuilder.Panel(group.Transform, item.ButtonName, Card, Placement.At(0f, 0f, 300, 100, 170 + (column * 310), 70 + (row * 112)), cornerRadius: 24);
             var number = item.Number;
             card.GameObject.AddComponent<Button>().Clicked += () => select(number);
 
@@ -222,9 +223,9 @@ public static class ShopPanelBuilder
             highlights[number] = highlight.GameObject;
             var inner = PanelBuilder.Panel(card.Transform, "Inner", Card, new Placement(Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, new Vector2(-12f, -12f)), cornerRadius: 20);
             inner.RaycastTarget = false;
-            var icon = PanelBuilder.LazyIcon(card.Transform, "Picture", item.Picture, Placement.At(0f, 0.5f, 76, 76, 52));
+            var icon = PanelBuilder.LazyIcon(card.Transform, "Picture", item.Picture, Placement.At(0f, 0.5f, 68, 68, 46));
             icon.Color = item.Tint;
-            PanelBuilder.Label(card.Transform, "Name", item.Name, 27f, Palette.White, Placement.At(0f, 0.5f, 246, 50, 221), TextAlignment.Left);
+            PanelBuilder.Label(card.Transform, "Name", item.Name, 25f, Palette.White, Placement.At(0f, 0.5f, 206, 50, 189), TextAlignment.Left);
             var padlock = PanelBuilder.LazyIcon(card.Transform, "Padlock", static () => GameSprites.Padlock, Placement.At(1f, 0f, 40, 40, -20, 20));
             var badge = card.GameObject.AddComponent<LockBadge>();
             badge.Key = item.UnlockKey;
@@ -246,14 +247,14 @@ public static class ShopPanelBuilder
     private static void Caption(Transform button)
     {
         PanelBuilder.Icon(button, "Glyph", GameSprites.Video, Placement.At(0f, 0.5f, 78, 78, 70));
-        PanelBuilder.Label(button, "Caption", "UNLOCK", 50f, Palette.White, Placement.At(0f, 0.5f, 220, 80, 225));
+        PanelBuilder.Label(button, "Caption", "UNLOCK", 42f, Palette.White, Placement.At(0f, 0.5f, 190, 80, 200));
     }
 
     private static GameObject FreeTag(Transform button)
     {
-        var tag = PanelBuilder.Panel(button, "Free", Palette.Sun, Placement.At(1f, 0.5f, 120, 64, -80), cornerRadius: 32);
+        var tag = PanelBuilder.Panel(button, "Free", Palette.Sun, Placement.At(1f, 0.5f, 104, 60, -66), cornerRadius: 30);
         tag.RaycastTarget = false;
-        PanelBuilder.Label(tag.Transform, "Caption", "FREE", 34f, Palette.Ink, Placement.Fill);
+        PanelBuilder.Label(tag.Transform, "Caption", "FREE", 32f, Palette.Ink, Placement.Fill);
         return tag.GameObject;
     }
 }

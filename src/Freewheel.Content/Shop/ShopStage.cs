@@ -33,7 +33,7 @@ public static class ShopStage
         root.AddComponent<StudioLighting>();
 
         var eye = ctx.CreateObject("ShopCamera", root.Transform);
-        eye.Transform.LocalPosition = new Vector3(-0.5f, 1.05f, -4.6f);
+        eye.Transform.LocalPosition = new Vector3(-0.36f, 1.05f, -4.6f);
         eye.Transform.LocalRotation = EulerAngles.ToQuaternion(new Vector3(5f, 0f, 0f));
         var camera = eye.AddComponent<Camera>();
         camera.Depth = CameraDepth;
