@@ -27,12 +27,18 @@ internal sealed class BenchLevel : IDisposable
     /// <param name="riders">AI riders in the race; null races the level's own field.</param>
     /// <param name="clock">The clock the companion library stand-in reads.</param>
     /// <param name="createRuntime">Makes the runtime over the game's build list and the level's log (headless or for a window).</param>
-    public BenchLevel(int level, int? riders, IClock clock, Func<BuildList, Log, GameRuntime> createRuntime)
+    /// <param name="glove">The glove the player wears (0 none), unlocked.</param>
+    /// <param name="speedometer">The speedometer on the handlebar (0 none), unlocked.</param>
+    public BenchLevel(int level, int? riders, IClock clock, Func<BuildList, Log, GameRuntime> createRuntime, int glove = 0, int speedometer = 0)
     {
         Level = level;
         Riders = riders;
         var store = new KeyValueStore();
         store.SetInt("CurrentLevel", level);
+        store.SetInt("CurrentGlove", glove);
+        store.SetInt(PrefsManager.GloveUnlockKey(glove), 1);
+        store.SetInt("CurrentSpeedometer", speedometer);
+        store.SetInt(PrefsManager.SpeedometerUnlockKey(speedometer), 1);
         var log = new Log();
         var network = new FixedNetworkStatus(NetworkReachability.ReachableViaLocalAreaNetwork);
         ContentServices? services = null;
@@ -60,8 +66,8 @@ internal sealed class BenchLevel : IDisposable
     public static bool IsRacing => BikeController.instance is { gameStarted: true };
 
     /// <summary>
-    /// Presses play once it is on screen, then holds the accelerator, and closes ads and takes the
-    /// free revive as the game's own autopilot does. The window's input passes through; without a
+    /// Presses play once it is on screen, then holds the accelerator, and closes ads, declines the
+    /// speedometer offer and takes the free revive as the game's own autopilot does. The window's input passes through; without a
     /// window, pass a source that polls a resting pointer every frame (a pointer nobody polls keeps
     /// its last touch, and the held accelerator never becomes one).
     /// </summary>
@@ -71,7 +77,7 @@ internal sealed class BenchLevel : IDisposable
             AccelerateAfterClicks = true,
             RideAfter = 1,
             SettleFrames = 2,
-            StandingClicks = ["AdCloseButton", "NextButton", "NoThanksButton", "FreeReviveButton", "ReviveButton"],
+            StandingClicks = ["AdCloseButton", "NextButton", "NoThanksButton", "FreeReviveButton", "ReviveButton", "SpeedometerNoThanksButton"],
         };
 
     public void Dispose() => _online.Dispose();

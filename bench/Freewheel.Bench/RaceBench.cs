@@ -15,7 +15,7 @@ namespace Freewheel.Bench;
 /// </summary>
 internal sealed class RaceBench : IBench
 {
-    public string Description => "a level raced headless by the autopilot: ms per frame and bytes allocated per frame (--riders N (default: the level's field) --frames N (a cap; the race ends at the finish line) --level N, --hands-off: pedal without steering, --steer X: hold the steering at X, --human: a person at a keyboard (late, on-off keys, only what is in sight), --clumsy: a worse one, --seed N: the person's, --turn N: the steering's turn rate instead of the level's, --rise N: tenths of the axis a held key adds per second)";
+    public string Description => "a level raced headless by the autopilot: ms per frame and bytes allocated per frame (--riders N (default: the level's field) --frames N (a cap; the race ends at the finish line) --level N, --hands-off: pedal without steering, --steer X: hold the steering at X, --human: a person at a keyboard (late, on-off keys, only what is in sight), --clumsy: a worse one, --seed N: the person's, --turn N: the steering's turn rate instead of the level's, --rise N: tenths of the axis a held key adds per second, --glove N and --speedometer N: ride with that glove and speedometer)";
 
     public int Run(string[] args)
     {
@@ -28,6 +28,8 @@ internal sealed class RaceBench : IBench
         var seed = 1;
         int? turn = null;
         float? rise = null;
+        var glove = 0;
+        var speedometer = 0;
         for (var i = 0; i < args.Length; i++)
         {
             if (args[i] is "--human" or "--clumsy")
@@ -64,6 +66,8 @@ internal sealed class RaceBench : IBench
                 case "--seed": seed = value; break;
                 case "--turn": turn = value; break;
                 case "--rise": rise = value / 10f; break;
+                case "--glove": glove = value; break;
+                case "--speedometer": speedometer = value; break;
                 default:
                     Console.Error.WriteLine($"race: unknown option {args[i - 1]}");
                     return 2;
@@ -72,7 +76,7 @@ internal sealed class RaceBench : IBench
 
         var clock = new ManualClock();
         HeadlessHost? host = null;
-        using var setup = new BenchLevel(level, riders, clock, (scenes, log) => (host = new HeadlessHost(scenes, 1.0 / 60.0, seed: 1, log: log, clock: clock)).Runtime);
+        using var setup = new BenchLevel(level, riders, clock, (scenes, log) => (host = new HeadlessHost(scenes, 1.0 / 60.0, seed: 1, log: log, clock: clock)).Runtime, glove, speedometer);
         host!.Start(0);
         if (!host.RunUntil(() => setup.IsUp, 1200))
         {

@@ -16,7 +16,7 @@ internal sealed class RenderBench : IBench
 {
     private const int Warmup = 120;
 
-    public string Description => "the race bench's level raced in a window: frame time, fps and bytes allocated per frame (--riders N --frames N --level N; needs a display or Xvfb)";
+    public string Description => "the race bench's level raced in a window: frame time, fps and bytes allocated per frame (--riders N --frames N --level N --glove N --speedometer N; needs a display or Xvfb)";
 
     public int Run(string[] args)
     {
@@ -28,6 +28,8 @@ internal sealed class RenderBench : IBench
         string? screenshot = null;
         var capped = false;
         var msaa = false;
+        var glove = 0;
+        var speedometer = 0;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -40,6 +42,12 @@ internal sealed class RenderBench : IBench
                     break;
                 case "--level" when i + 1 < args.Length:
                     level = int.Parse(args[++i], CultureInfo.InvariantCulture);
+                    break;
+                case "--glove" when i + 1 < args.Length:
+                    glove = int.Parse(args[++i], CultureInfo.InvariantCulture);
+                    break;
+                case "--speedometer" when i + 1 < args.Length:
+                    speedometer = int.Parse(args[++i], CultureInfo.InvariantCulture);
                     break;
                 case "--size" when i + 1 < args.Length:
                     var parts = args[++i].Split('x');
@@ -67,7 +75,7 @@ internal sealed class RenderBench : IBench
         var racing = 0;
         var raceEnded = false;
         var cost = new FrameCost();
-        using var setup = new BenchLevel(level, riders, new SystemClock(), static (scenes, log) => new GameRuntime(scenes, new SystemClock(), log, seed: 1));
+        using var setup = new BenchLevel(level, riders, new SystemClock(), static (scenes, log) => new GameRuntime(scenes, new SystemClock(), log, seed: 1), glove, speedometer);
         var runtime = setup.Runtime;
         runtime.FrameEnded += () =>
         {

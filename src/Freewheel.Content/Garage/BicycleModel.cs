@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Freewheel.Engine.Objects;
 using Freewheel.Engine.Rendering;
@@ -23,12 +24,7 @@ public static class BicycleModel
     {
         var root = ctx.CreateObject("Bicycle" + number, parent);
         root.SetActive(false);
-
-        // The long and the tall bicycles are shown smaller, so every one fits the same camera views.
-        var (length, height) = Size(design);
-        root.Transform.LocalScale = new Vector3(MathF.Min(1f, MathF.Min(MaxLength / length, MaxHeight / height)));
-        var model = ctx.CreateObject("Model", root.Transform);
-        model.Transform.LocalPosition = new Vector3(-(design.Rear.X + design.Front.X) * 0.5f, 0f, 0f);
+        var model = Centred(root, design);
 
         var frameMat = FillMaterial("Frame" + number);
         var handleMat = FillMaterial("Handle" + number);
@@ -54,6 +50,52 @@ public static class BicycleModel
         fill.bgTyre2 = Part(ctx, model.Transform, "FrontTyreOutline", BicycleMeshes.Wheel(design.Front, "FrontOutline", 0.9f, Color32.White), outline, frontAxle);
         fill.fillTyre2 = Part(ctx, model.Transform, "FrontTyreFill", BicycleMeshes.Wheel(design.Front, "FrontTyre"), tyreMat, frontAxle);
         return root;
+    }
+
+    /// <summary>
+    /// A finished garage bicycle, every part painted in its own colours, scaled and centred as the
+    /// showroom shows it (the shop's preview). Its meshes are built once per design and shared.
+    /// </summary>
+    public static GameObject BuildFinished(GameObject parent, BicycleDesign design, string name, Material material)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        ArgumentNullException.ThrowIfNull(design);
+        var root = parent.Runtime.CreateObject(name, parent.Transform);
+        var model = Centred(root, design);
+        var meshes = Finished.GetOrAdd(design, static d =>
+        [
+            BicycleMeshes.Tubes(d.Frame, "FinishedFrame-" + d.Name),
+            BicycleMeshes.Tubes(d.Handle, "FinishedHandle-" + d.Name),
+            BicycleMeshes.Wheel(d.Rear, "FinishedRear-" + d.Name),
+            BicycleMeshes.Wheel(d.Front, "FinishedFront-" + d.Name),
+        ]);
+        Painted(model, "Frame", meshes[0], material, Vector3.Zero);
+        Painted(model, "Handle", meshes[1], material, Vector3.Zero);
+        Painted(model, "RearTyre", meshes[2], material, new Vector3(design.Rear.X, FrameKit.AxleY(design.Rear), 0f));
+        Painted(model, "FrontTyre", meshes[3], material, new Vector3(design.Front.X, FrameKit.AxleY(design.Front), 0f));
+        return root;
+    }
+
+    private static readonly ConcurrentDictionary<BicycleDesign, MeshData[]> Finished = new(ReferenceEqualityComparer.Instance);
+
+    // The long and the tall bicycles are shown smaller, so every one fits the same camera views.
+    private static GameObject Centred(GameObject root, BicycleDesign design)
+    {
+        var (length, height) = Size(design);
+        root.Transform.LocalScale = new Vector3(MathF.Min(1f, MathF.Min(MaxLength / length, MaxHeight / height)));
+        var model = root.Runtime.CreateObject("Model", root.Transform);
+        model.Transform.LocalPosition = new Vector3(-(design.Rear.X + design.Front.X) * 0.5f, 0f, 0f);
+        return model;
+    }
+
+    private static void Painted(GameObject parent, string name, MeshData mesh, Material material, Vector3 at)
+    {
+        var go = parent.Runtime.CreateObject(name, parent.Transform);
+        go.Layer = parent.Layer;
+        go.Transform.LocalPosition = at;
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Material = material;
     }
 
     private const float MaxLength = 1.6f;

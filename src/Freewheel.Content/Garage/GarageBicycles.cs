@@ -17,6 +17,9 @@ public static class GarageBicycles
     /// <summary>How much more each following bicycle costs.</summary>
     public const int StepTotal = 400;
 
+    /// <summary>The stats of bicycle 0, the one every player starts on.</summary>
+    public static Properties StarterStats { get; } = Stats(0.3f, 0.5f, 0.45f);
+
     /// <summary>The designs; element k − 1 is bicycle k.</summary>
     public static IReadOnlyList<BicycleDesign> All { get; } = Build();
 

@@ -84,7 +84,7 @@ public static class GarageHubBuilder
         hub.outOfCashPanel = outOfCash;
         hub.bicycleCongratsPanel = congrats;
         hub.bicycleImages = images;
-        hub.bikeProperties = [new Properties { speed = 0.3f, handling = 0.5f, accel = 0.45f }, .. designs.Select(d => d.Stats)];
+        hub.bikeProperties = [GarageBicycles.StarterStats, .. designs.Select(d => d.Stats)];
 
         garage = panel.AddComponent<GarageController>();
         garage.frameBtn = frame.Button;
@@ -177,7 +177,8 @@ public static class GarageHubBuilder
         return new PartCardParts(card.GameObject, max.GameObject, fx, coins, videoButton.GameObject, price);
     }
 
-    private static (Image Bar, Text Value) StatBar(Transform parent, string key, string caption, float y)
+    /// <summary>A stat row on a stats card: caption, percentage and a fill bar 370 wide, at <paramref name="y"/> from the card's top.</summary>
+    internal static (Image Bar, Text Value) StatBar(Transform parent, string key, string caption, float y)
     {
         PanelBuilder.Label(parent, key + "Caption", caption, 32f, Palette.Mist, Placement.At(0f, 0f, 260, 44, 160, y), TextAlignment.Left);
         var value = PanelBuilder.Label(parent, key + "Text", "0%", 34f, Palette.White, Placement.At(1f, 0f, 120, 44, -90, y), TextAlignment.Right);

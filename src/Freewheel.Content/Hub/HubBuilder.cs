@@ -43,6 +43,10 @@ public static class HubBuilder
         pause.settingsPanel = settings;
         settingsButton.Clicked += () => settings.SetActive(true);
         var ends = EndScreensBuilder.Build(root.Transform, menu, services, () => hub!);
+        var shop = ShopPanelBuilder.Build(ctx, root.Transform, services.Online.GameAnalytics);
+
+        // The offer belongs to the menu: it goes when the race starts and lies under the end screens.
+        var speedometerOffer = SpeedometerOfferBuilder.Build(menu.Transform, () => hub!);
         var loading = LoadingPanelBuilder.Build(root.Transform);
 
         hub = root.AddComponent<UiCanvas>();
@@ -54,6 +58,8 @@ public static class HubBuilder
         hub.settingsPanel = settings;
         hub.levelCards = ends.LevelCards;
         hub.levelCompletePanel = ends.Results;
+        ShopPanelBuilder.Wire(hub, shop);
+        (hub.speedoMeterPanel, hub.speedometers) = speedometerOffer;
         hub.shopBtn = shopButton.GameObject;
         hub.garageBtn = garageButton.GameObject;
         hub.boss1AdButton = bossButtons[0];
@@ -229,7 +235,7 @@ public static class HubBuilder
     }
 
     // A hidden full-screen shade with a centred card, a title and a line of text.
-    private static (GameObject Root, Transform Card) Card(Transform parent, string name, string title, string line)
+    internal static (GameObject Root, Transform Card) Card(Transform parent, string name, string title, string line)
     {
         var shade = PanelBuilder.Panel(parent, name, Palette.Shade, Placement.Fill);
         var card = PanelBuilder.Panel(shade.Transform, "Card", Palette.Rgb(0x1E2B4D), Placement.At(0.5f, 0.5f, 820, 620), cornerRadius: 40);

@@ -69,6 +69,15 @@ public static class PanelBuilder
         return image;
     }
 
+    /// <summary>An image whose sprite is painted the first time it is shown, so a panel few players open costs its scene no painting.</summary>
+    public static Image LazyIcon(Transform parent, string name, Func<Sprite> paint, Placement placement)
+    {
+        var image = Panel(parent, name, Palette.White, placement);
+        image.RaycastTarget = false;
+        image.GameObject.AddComponent<BuildOnFirstShow>().Build = go => go.GetComponent<Image>()!.Sprite = paint();
+        return image;
+    }
+
     /// <summary>A round button with a glyph, bound to <paramref name="onClick"/>.</summary>
     public static Button IconButton(Transform parent, string name, Sprite glyph, Vector4 color, Placement placement, Action onClick)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Freewheel.Content.Art;
 using Freewheel.Content.Hub;
 using Freewheel.Content.Riders;
+using Freewheel.Content.Shop;
 using Freewheel.Engine.Motion;
 using Freewheel.Engine.Objects;
 using Freewheel.Engine.Physics;
@@ -76,6 +77,7 @@ public static class RaceSetupBuilder
         level.playerBicycles = PlayerBicycles.CreateAll(options.Sounds, options.SkyColor, options.Haptics);
         level.GameAnalytics = hub.Hub.GameAnalytics;
 
+        SpeedometerRig.Build(ctx, root.Transform);
         var checkPoints = BuildCheckPoints(ctx, root, track);
 
         var brainObject = ctx.CreateObject("AiMainBrain", root.Transform);

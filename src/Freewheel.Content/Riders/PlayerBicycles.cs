@@ -1,5 +1,6 @@
 using System.Numerics;
 using Freewheel.Content.Race;
+using Freewheel.Content.Shop;
 using Freewheel.Engine.Audio;
 using Freewheel.Engine.Mathematics;
 using Freewheel.Engine.Motion;
@@ -88,7 +89,13 @@ public static class PlayerBicycles
     public static ObjectTemplate Create(int number, BicycleSounds? sounds = null, Vector4? skyColor = null, IHaptics? haptics = null)
     {
         var look = LookOf(number);
-        return new ObjectTemplate("Bicycle" + number.ToString(System.Globalization.CultureInfo.InvariantCulture), root => Build(root, look, sounds ?? new BicycleSounds(), skyColor, haptics));
+        return new ObjectTemplate("Bicycle" + number.ToString(System.Globalization.CultureInfo.InvariantCulture), root =>
+        {
+            Build(root, look, sounds ?? new BicycleSounds(), skyColor, haptics);
+
+            // The shop's gloves go on whichever hands carry the glove mounts.
+            Gloves.Fit(root);
+        });
     }
 
     private static void Mount(GameObject parent, string name, Vector3 at)

@@ -119,9 +119,12 @@ public static class PrefsManager
         set => _store.SetInt("BossPromoFirstTime", value);
     }
 
-    public static void SetBikeUnlock(int index) => _store.SetInt("Bike" + index, 1);
+    /// <summary>The key of bicycle <paramref name="index"/>'s unlock flag ("Bike" + index).</summary>
+    public static string BikeUnlockKey(int index) => "Bike" + index;
 
-    public static int GetBikeUnlock(int index) => _store.GetInt("Bike" + index, 0);
+    public static void SetBikeUnlock(int index) => _store.SetInt(BikeUnlockKey(index), 1);
+
+    public static int GetBikeUnlock(int index) => _store.GetInt(BikeUnlockKey(index), 0);
 
     public static void SetInitBikeRewardedWatched(int index) => _store.SetInt("BikeRewardedWatched" + index, 0);
 
@@ -134,13 +137,19 @@ public static class PrefsManager
 
     public static int GetBikePartPrice(int index, string part) => _store.GetInt("Bike" + index + part, 0);
 
-    public static void SetSpeedometerUnlock(int index) => _store.SetInt("Speedometer" + index, 1);
+    /// <summary>The key of speedometer <paramref name="index"/>'s unlock flag ("Speedometer" + index).</summary>
+    public static string SpeedometerUnlockKey(int index) => "Speedometer" + index;
 
-    public static int GetSpeedometerUnlock(int index) => _store.GetInt("Speedometer" + index, 0);
+    public static void SetSpeedometerUnlock(int index) => _store.SetInt(SpeedometerUnlockKey(index), 1);
 
-    public static void SetGloveUnlock(int index) => _store.SetInt("Glove" + index, 1);
+    public static int GetSpeedometerUnlock(int index) => _store.GetInt(SpeedometerUnlockKey(index), 0);
 
-    public static int GetGloveUnlock(int index) => _store.GetInt("Glove" + index, 0);
+    /// <summary>The key of glove <paramref name="index"/>'s unlock flag ("Glove" + index).</summary>
+    public static string GloveUnlockKey(int index) => "Glove" + index;
+
+    public static void SetGloveUnlock(int index) => _store.SetInt(GloveUnlockKey(index), 1);
+
+    public static int GetGloveUnlock(int index) => _store.GetInt(GloveUnlockKey(index), 0);
 
     public static int GetRateUs() => _store.GetInt(IsRateUs, 0);
 

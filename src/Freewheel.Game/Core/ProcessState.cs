@@ -77,6 +77,7 @@ public static class ProcessState
         GarageController.instance = null;
         GarageController.showBikePromoCount = 0;
         CameraPositionScript.instance = null;
+        SpeedoMeterController.instance = null;
 
         lock (Gate)
         {

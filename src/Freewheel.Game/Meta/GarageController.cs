@@ -422,8 +422,7 @@ public sealed class GarageController : Component
 
         if (label is not null)
         {
-            // Seven significant digits, as a float prints in its short form: 0.85 → "85%".
-            label.Value = (value * 100f).ToString("G7", CultureInfo.InvariantCulture) + "%";
+            label.Value = StatLabel.Percent(value);
         }
     }
 
