@@ -1,3 +1,4 @@
+using Freewheel.Engine.Mathematics;
 using System.Globalization;
 using Freewheel.Engine.Objects;
 using Freewheel.Game.Core;
@@ -58,7 +59,7 @@ public sealed class PanelPreview : Component
         switch (Panel)
         {
             case "level-cards":
-                PrefsManager.CurrentLevel += 1;
+                PrefsManager.CurrentLevel = Saturating.Add(PrefsManager.CurrentLevel, 1);
                 Menu?.SetActive(false);
                 Screens.LevelCards.SetActive(true);
                 break;

@@ -1,3 +1,4 @@
+using Freewheel.Engine.Mathematics;
 using System.Collections;
 using System.Globalization;
 using Freewheel.Engine.Motion;
@@ -99,7 +100,7 @@ public sealed class LevelCompletePanel : Component
 
         claimPaid = true;
         var extra = (totalCoins * rewardMultiplier) - totalCoins;
-        PrefsManager.CurrentCash += extra;
+        PrefsManager.CurrentCash = Saturating.Add(PrefsManager.CurrentCash, extra);
 
         // Paid on the way out (the player had already left): saved all the same; the leaving runs on.
         if (leaving)
@@ -216,7 +217,7 @@ public sealed class LevelCompletePanel : Component
 
         // Saved now, before any animation: leaving early loses nothing.
         totalCoins = posMultiply + coinMultiply + knocksMultiply;
-        PrefsManager.CurrentCash += totalCoins;
+        PrefsManager.CurrentCash = Saturating.Add(PrefsManager.CurrentCash, totalCoins);
         Runtime.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Level reward: {posMultiply} for the place, {coinMultiply} for the plate, {knocksMultiply} for {knocks} knocked off; {totalCoins} in all"));
 
         StartCoroutine(AnimationDelays());

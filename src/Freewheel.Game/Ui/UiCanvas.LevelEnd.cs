@@ -1,3 +1,4 @@
+using Freewheel.Engine.Mathematics;
 using System.Collections;
 using System.Globalization;
 using Freewheel.Engine.Objects;
@@ -216,7 +217,7 @@ public sealed partial class UiCanvas
         }
         else
         {
-            PrefsManager.CurrentLevel++;
+            PrefsManager.CurrentLevel = Saturating.Add(PrefsManager.CurrentLevel, 1);
             levelCards?.SetActive(true);
         }
     }
