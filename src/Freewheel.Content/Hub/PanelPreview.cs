@@ -1,5 +1,5 @@
-using Freewheel.Engine.Mathematics;
 using System.Globalization;
+using Freewheel.Engine.Mathematics;
 using Freewheel.Engine.Objects;
 using Freewheel.Game.Core;
 using Freewheel.Game.Race;

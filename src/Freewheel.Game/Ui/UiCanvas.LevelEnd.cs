@@ -1,6 +1,6 @@
-using Freewheel.Engine.Mathematics;
 using System.Collections;
 using System.Globalization;
+using Freewheel.Engine.Mathematics;
 using Freewheel.Engine.Objects;
 using Freewheel.Engine.Sequences;
 using Freewheel.Game.Core;
