@@ -63,8 +63,7 @@ public sealed class AnalyticsRecorder : IDisposable
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
                 _log.Error($"Analytics file {Path} cannot be written ({ex.GetType().Name}); records stay in memory.");
-                _writer.Dispose();
-                _writer = null;
+                Close();
             }
         }
 
@@ -75,10 +74,21 @@ public sealed class AnalyticsRecorder : IDisposable
     public void Clear() => _records.Clear();
 
     /// <inheritdoc />
-    public void Dispose()
+    public void Dispose() => Close();
+
+    // Never throws: a writer whose disk refused a line fails again when it flushes on closing.
+    private void Close()
     {
-        _writer?.Dispose();
+        var writer = _writer;
         _writer = null;
+        try
+        {
+            writer?.Dispose();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // What was buffered is lost with the disk that refused it; the records stay in memory.
+        }
     }
 
     /// <summary>The record as the one JSON line the file holds.</summary>
