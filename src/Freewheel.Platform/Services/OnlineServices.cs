@@ -63,7 +63,7 @@ public sealed class OnlineServices : IDisposable
 
     public INetworkStatus Network { get; }
 
-    /// <summary>The ad configuration in force (SDK key and ad-unit identifiers are secrets: never log them).</summary>
+    /// <summary>The ad configuration in force (the SDK key is a secret: never log it).</summary>
     public AdsConfig AdsConfig { get; }
 
     public LocalAdNetwork Ads { get; }
