@@ -25,6 +25,9 @@ public sealed class LevelCompletePanel : Component
     private const float TotalCountSeconds = 1.5f;
     private const float BalanceCountSeconds = 1.0f;
 
+    // The balance's slope is longer than its count: it gets two thirds of the way, then steps to the end.
+    private const float BalanceSlopeSeconds = 1.5f;
+
     private static readonly WaitForSeconds OpeningWait = new(0.2f);
     private static readonly WaitForRealSeconds IconWait = new(0.6f);
     private static readonly WaitForRealSeconds RowsWait = new(0.5f);
@@ -350,11 +353,10 @@ public sealed class LevelCompletePanel : Component
         coinsAnimations2?.SetActive(true);
         SetText(totalCoinsText, "0");
 
-        // The count's slope matches its length, so it runs smoothly all the way to the new balance.
         var shown = int.MinValue;
         while (Runtime.Time.TimeAsDouble < end)
         {
-            var t = (float)Math.Clamp((Runtime.Time.TimeAsDouble - t0) / BalanceCountSeconds, 0.0, 1.0);
+            var t = (float)Math.Clamp((Runtime.Time.TimeAsDouble - t0) / BalanceSlopeSeconds, 0.0, 1.0);
             shown = ShowCount(topCoinsText, (int)(from + ((to - from) * t)), shown);
             yield return WaitForEndOfFrame.Instance;
         }
