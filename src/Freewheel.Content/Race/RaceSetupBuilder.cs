@@ -108,6 +108,7 @@ public static class RaceSetupBuilder
 
         hub.Progress.Finish = finish.Transform;
         root.AddComponent<ProgressBinding>().Progress = hub.Progress;
+        root.AddComponent<RaceLog>();
         return new RaceParts(level, checkPoints, brain, riders, ranking, weather, autopilot);
     }
 
