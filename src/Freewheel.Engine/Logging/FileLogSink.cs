@@ -70,13 +70,6 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         var writer = _writer;
         _writer = null;
-        try
-        {
-            writer?.Dispose();
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            // What is still buffered is lost with the disk that refused it; the game goes on.
-        }
+        QuietClose.Dispose(writer);
     }
 }

@@ -76,19 +76,11 @@ public sealed class AnalyticsRecorder : IDisposable
     /// <inheritdoc />
     public void Dispose() => Close();
 
-    // Never throws: a writer whose disk refused a line fails again when it flushes on closing.
     private void Close()
     {
         var writer = _writer;
         _writer = null;
-        try
-        {
-            writer?.Dispose();
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            // What was buffered is lost with the disk that refused it; the records stay in memory.
-        }
+        QuietClose.Dispose(writer);
     }
 
     /// <summary>The record as the one JSON line the file holds.</summary>

@@ -65,10 +65,7 @@ public class PointerRoutingTests
     {
         var ui = new UiFixture();
         var button = UiFactory.CreateButton(ui.Canvas().Transform, "B", new Vector2(0.5f), Vector2.Zero, new Vector2(200, 200), "B", Grey, Vector4.One);
-        var events = new List<string>();
-        button.PressedDown += () => events.Add("down");
-        button.Released += () => events.Add("up");
-        button.Clicked += () => events.Add("click");
+        var events = Record(button);
 
         ui.Pointer = new Vector2(640, 360);
         ui.Frame();
@@ -174,10 +171,7 @@ public class PointerRoutingTests
         var ui = new UiFixture();
         var panel = UiFactory.CreateRect(ui.Canvas().Transform, "Panel", new Vector2(0.5f), Vector2.Zero, new Vector2(400, 400));
         var button = UiFactory.CreateButton(panel.Transform, "Hold", new Vector2(0.5f), Vector2.Zero, new Vector2(200, 200), "H", Grey, Vector4.One);
-        var events = new List<string>();
-        button.PressedDown += () => events.Add("down");
-        button.Released += () => events.Add("up");
-        button.Clicked += () => events.Add("click");
+        var events = Record(button);
         ui.Pointer = new Vector2(640, 360);
         ui.Held = true;
         ui.Frame();
@@ -226,10 +220,7 @@ public class PointerRoutingTests
     {
         var ui = new UiFixture();
         var button = UiFactory.CreateButton(ui.Canvas().Transform, "Hold", new Vector2(0.5f), Vector2.Zero, new Vector2(200, 200), "H", Grey, Vector4.One);
-        var events = new List<string>();
-        button.PressedDown += () => events.Add("down");
-        button.Released += () => events.Add("up");
-        button.Clicked += () => events.Add("click");
+        var events = Record(button);
 
         ui.Pointer = new Vector2(640, 360);
         ui.Held = true;
@@ -257,5 +248,15 @@ public class PointerRoutingTests
         ui.Release();
 
         Assert.Equal(0.75f, slider.Value, 3);
+    }
+
+    // The button's press, release and click, in the order they come.
+    private static List<string> Record(Button button)
+    {
+        var events = new List<string>();
+        button.PressedDown += () => events.Add("down");
+        button.Released += () => events.Add("up");
+        button.Clicked += () => events.Add("click");
+        return events;
     }
 }
