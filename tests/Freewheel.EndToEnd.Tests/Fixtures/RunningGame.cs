@@ -96,11 +96,12 @@ public sealed class RunningGame : IDisposable
         string? Variable(string name) => environment.FirstOrDefault(v => v.StartsWith(name + "=", StringComparison.Ordinal))?[(name.Length + 1)..];
         var display = Variable("DISPLAY");
         var start = new ProcessStartInfo(xdotool) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        // Each game under xvfb-run has a display of its own, so the title finds its window.
-        start.ArgumentList.Add("search");
-        start.ArgumentList.Add("--name");
-        start.ArgumentList.Add("^Freewheel$");
-        start.ArgumentList.Add("windowclose");
+        // The game's own window: its process and its title (on a shared desktop other games may be open).
+        foreach (var argument in new[] { "search", "--all", "--pid", pid.ToString(System.Globalization.CultureInfo.InvariantCulture), "--name", "^Freewheel$", "windowclose" })
+        {
+            start.ArgumentList.Add(argument);
+        }
+
         foreach (var name in new[] { "DISPLAY", "XAUTHORITY" })
         {
             if (Variable(name) is { } value)
