@@ -15,10 +15,20 @@ public static class Program
     /// <summary>There is no display to open a window on.</summary>
     public const int ExitNoDisplay = DesktopHost.NoDisplayExitCode;
 
+    /// <summary>Another game is running on the same data folder.</summary>
+    public const int ExitDataFolderInUse = 4;
+
     public static int Main(string[] args)
     {
         var command = OptionParser.CreateCommand();
-        var parse = command.Parse(OptionParser.WithEnvironment(args, Environment.GetEnvironmentVariable));
+        var withEnvironment = OptionParser.WithEnvironment(args, Environment.GetEnvironmentVariable, out var environmentError);
+        if (environmentError is not null)
+        {
+            Console.Error.WriteLine($"freewheel: {environmentError} (see --help)");
+            return ExitBadOptions;
+        }
+
+        var parse = command.Parse(withEnvironment);
         if (parse.Errors.Count > 0)
         {
             Console.Error.WriteLine($"freewheel: {parse.Errors[0].Message} (see --help)");
@@ -38,10 +48,22 @@ public static class Program
             return ExitNoDisplay;
         }
 
+        // One game per data folder: a second one would save its own progress over the first's.
+        var dataDirectory = DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
+        DataFolder.TryCreate(dataDirectory);
+        using var folderLock = DataFolderLock.Acquire(dataDirectory);
+        if (folderLock.InUse)
+        {
+            Console.Error.WriteLine($"freewheel: another Freewheel is already running on the data folder {dataDirectory}; close it first, or give this one another --data-dir.");
+            return ExitDataFolderInUse;
+        }
+
         using var session = new GameSession(options, new SystemClock(), Environment.GetEnvironmentVariable);
+        using var stop = new StopSignals(session.Log);
         session.Start();
         return DesktopHost.Run(session.Runtime, new DesktopOptions
         {
+            StopWhen = () => stop.Requested,
             Width = options.Width,
             Height = options.Height,
             Fullscreen = options.Fullscreen,

@@ -52,4 +52,24 @@ public sealed class StartupTests : IDisposable
         Assert.Contains("--size", run.Errors);
         Assert.Single(run.Errors.Trim().Split('\n'));
     }
+
+    [SkippableFact]
+    public void A_newcomers_first_run_prints_only_ordinary_lines_and_the_log_file_stamps_each_one()
+    {
+        Skip.If(GameProcess.WhyNoWindow() is not null, GameProcess.WhyNoWindow());
+
+        var run = GameProcess.Run(_dataDir, TimeSpan.FromSeconds(90), "--frames", "300");
+
+        // Nothing from the sound library's device probing, no warnings: only the game's own ordinary lines.
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Equal(string.Empty, run.Errors);
+        var lines = run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.All(lines, l => Assert.StartsWith("INFO  ", l));
+        Assert.Contains("INFO  True Start_Level_1", lines);
+
+        var log = File.ReadAllLines(Path.Combine(_dataDir, "freewheel.log"));
+        Assert.Matches(@"^ +0\.\d{3} INFO  Run started \d{4}-\d\d-\d\d \d\d:\d\d:\d\d UTC$", log[0]);
+        Assert.All(log, l => Assert.Matches(@"^ *\d+\.\d{3} (INFO |ERROR) ", l));
+        Assert.Equal(lines.Length, log.Length - 1);
+    }
 }

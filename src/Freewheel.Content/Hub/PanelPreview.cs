@@ -1,4 +1,5 @@
 using System.Globalization;
+using Freewheel.Engine.Mathematics;
 using Freewheel.Engine.Objects;
 using Freewheel.Game.Core;
 using Freewheel.Game.Race;
@@ -58,7 +59,7 @@ public sealed class PanelPreview : Component
         switch (Panel)
         {
             case "level-cards":
-                PrefsManager.CurrentLevel += 1;
+                PrefsManager.CurrentLevel = Saturating.Add(PrefsManager.CurrentLevel, 1);
                 Menu?.SetActive(false);
                 Screens.LevelCards.SetActive(true);
                 break;

@@ -118,6 +118,7 @@ public static class RaceSetupBuilder
         hub.Progress.Finish = finish.Transform;
         root.AddComponent<ProgressBinding>().Progress = hub.Progress;
         RaceHudBuilder.Build(root, hub, options.Riders);
+        root.AddComponent<RaceLog>();
         return new RaceParts(level, checkPoints, brain, riders, ranking, weather, autopilot);
     }
 

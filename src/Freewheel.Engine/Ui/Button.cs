@@ -86,12 +86,8 @@ public sealed class Button : Component, IPointerTarget
         }
     }
 
-    /// <inheritdoc />
-    protected override void OnDisable()
-    {
-        IsHovered = false;
-        IsPressed = false;
-    }
+    /// <summary>Deactivated or disabled: no longer hovered. A press under way stays until the event system cancels it on its next pass, which raises <see cref="Released"/>.</summary>
+    protected override void OnDisable() => IsHovered = false;
 
     internal void RaisePressed() => PressedDown?.Invoke();
 

@@ -9,6 +9,8 @@ namespace Freewheel.Engine.Ui;
 /// hit-tests the laid-out canvases from the top (highest sort order, last-drawn child first), keeps
 /// hover, press, drag, release and click of the target under the pointer, hands a drag that starts on
 /// a button to its enclosing scroll view, and sends the wheel to the scroll view under the pointer.
+/// A held button is released (without a click) when the pointer slides off it or when it hides, is
+/// disabled or destroyed under the pointer: every press ends with exactly one release.
 /// While <see cref="InputState.BlockedByOverlay"/> is set only overlay canvases see the pointer.
 /// </summary>
 public sealed class UiEventSystem
@@ -42,7 +44,7 @@ public sealed class UiEventSystem
         var target = hitObject is null ? null : FindTarget(hitObject);
         var usable = target is { AcceptsPointer: true } ? target : null;
 
-        // A held target that hid, was disabled, or fell under an overlay loses its press.
+        // A held target that hid, was disabled, or fell under an overlay loses its press (and is told so).
         if (_pressed is not null && (!_pressed.AcceptsPointer || (blocked && !IsOnOverlay(_pressed))))
         {
             CancelPress();
@@ -67,16 +69,23 @@ public sealed class UiEventSystem
         }
         else if (input.PointerHeld && _pressed is not null)
         {
+            var leftIt = usable != _pressed;
             if (!_pressed.HandlesDrag && _dragCandidate is not null && _pressed != _dragCandidate
-                && Vector2.Distance(position, _pressPosition) > DragThresholdPixels)
+                && (leftIt || Vector2.Distance(position, _pressPosition) > DragThresholdPixels))
             {
                 // The press turns into a scroll: the button lets go without a click.
                 _pressed.OnPointerCancel();
                 _pressed = _dragCandidate;
                 _dragCandidate.OnPointerDown(new UiPointer(_pressPosition, _pressPosition, Vector2.Zero));
             }
+            else if (!_pressed.HandlesDrag && leftIt)
+            {
+                // A pointer that slides off a held button lets go of it, so a hold-to-act control
+                // (a garage part pouring coins) stops acting; coming back does not press it again.
+                CancelPress();
+            }
 
-            if (delta != Vector2.Zero)
+            if (_pressed is not null && delta != Vector2.Zero)
             {
                 _pressed.OnPointerDrag(new UiPointer(position, _pressPosition, delta));
             }

@@ -1,3 +1,4 @@
+using Freewheel.Engine.Mathematics;
 using Freewheel.Engine.Store;
 
 namespace Freewheel.Game.Core;
@@ -129,7 +130,7 @@ public static class PrefsManager
     public static void SetInitBikeRewardedWatched(int index) => _store.SetInt("BikeRewardedWatched" + index, 0);
 
     public static void AddBikeRewardedWatchedCount(int index)
-        => _store.SetInt("BikeRewardedWatched" + index, GetBikeRewardedWatched(index) + 1);
+        => _store.SetInt("BikeRewardedWatched" + index, Saturating.Add(GetBikeRewardedWatched(index), 1));
 
     public static int GetBikeRewardedWatched(int index) => _store.GetInt("BikeRewardedWatched" + index, 0);
 

@@ -27,7 +27,7 @@ public class fpsDisplay : Component
     /// <summary>Update phase: smooths the real frame time.</summary>
     protected override void Update() => deltaTime += (Runtime.Time.UnscaledDeltaTime - deltaTime) * 0.1f;
 
-    /// <summary>Late-update phase: asks for this frame's label, centred across the window, 2 % of its height tall.</summary>
+    /// <summary>Late-update phase: asks for this frame's label, centred across the window, 2 % of its height tall (in whole pixels).</summary>
     protected override void LateUpdate()
     {
         var size = Runtime.Input.WindowSize;
@@ -39,7 +39,8 @@ public class fpsDisplay : Component
             _text = rate < Labels.Length ? Labels[rate] : string.Format(CultureInfo.InvariantCulture, "{0} fps", rate);
         }
 
-        var h = size.Y;
-        Runtime.Ui.Immediate.Label(new UiRect(new Vector2(0f, yPos), new Vector2(size.X, h * 2f / 100f)), _text, h * 2f / 60f, Red);
+        // Whole pixels: the height and the font size come from integer divisions of the screen height.
+        var h = (int)size.Y;
+        Runtime.Ui.Immediate.Label(new UiRect(new Vector2(0f, yPos), new Vector2(size.X, 2 * h / 100)), _text, 2 * h / 60, Red);
     }
 }

@@ -19,11 +19,15 @@ public static class GaragePartExtensions
         _ => "Tyre",
     };
 
-    /// <summary>Coins still needed for this part of bicycle <paramref name="bike"/>; 0 = at its maximum.</summary>
+    /// <summary>
+    /// Coins still needed for this part of bicycle <paramref name="bike"/>; 0 = at its maximum. A saved
+    /// price below 0 (a damaged or edited file) reads as 0, paid, as a price never written does:
+    /// otherwise the card would read "-100" over a full bar and the bicycle could never be completed.
+    /// </summary>
     public static int Remaining(this GaragePart part, int bike)
-        => bike is >= 0 and < CachedBikes
+        => Math.Max(0, bike is >= 0 and < CachedBikes
             ? PrefsManager.Store.GetInt(Keys[bike, (int)part], 0)
-            : PrefsManager.GetBikePartPrice(bike, part.Key());
+            : PrefsManager.GetBikePartPrice(bike, part.Key()));
 
     /// <summary>True once bicycle <paramref name="bike"/> is unlocked; read every frame, so without building its key.</summary>
     public static bool IsUnlocked(int bike)

@@ -37,7 +37,7 @@ public sealed class AdsManager : Component
     private const string Currency = "USD";
     private const int RewardedRequestGuardMilliseconds = 250;
 
-    // Configuration values (from ads.json through the scene); secrets: never logged.
+    // Configuration values (from ads.json through the scene); the SDK key is never logged.
     public string SdkKey = string.Empty;
     public string InterstitialAdUnitId = string.Empty;
     public string RewardedAdUnitId = string.Empty;
@@ -322,8 +322,7 @@ public sealed class AdsManager : Component
 
     private void OnInterstitialLoadFailedEvent(string adUnitId, AdError error)
     {
-        // The identifier is a configuration secret: the line names the field instead.
-        Runtime.Log.Info(AdUnitNames.Redacted + "InterstitialAdUnitId");
+        Runtime.Log.Info(adUnitId + "InterstitialAdUnitId");
         Runtime.Log.Info("Interstitial failed to load with error code: " + error.Code);
         interstitialRetryAttempt++;
         Invoke(LoadInterstitial, MathF.Pow(2f, interstitialRetryAttempt));
@@ -424,7 +423,7 @@ public sealed class AdsManager : Component
         [
             AnalyticsParameter.Of("ad_platform", AdNetwork?.VendorName ?? string.Empty),
             AnalyticsParameter.Of("ad_source", adInfo.NetworkName),
-            AnalyticsParameter.Of("ad_unit_name", AdUnitNames.Of(adInfo.Format)),
+            AnalyticsParameter.Of("ad_unit_name", adInfo.AdUnitIdentifier),
             AnalyticsParameter.Of("ad_format", adInfo.AdFormat),
             AnalyticsParameter.Of("value", adInfo.Revenue),
             AnalyticsParameter.Of("currency", Currency),

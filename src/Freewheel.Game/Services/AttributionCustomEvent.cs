@@ -13,15 +13,13 @@ public sealed class AttributionCustomEvent : Component
     /// <summary>The attribution service, set by the scene.</summary>
     public IAttribution? Attribution;
 
-    /// <summary>Sends one ad-revenue record (source: the mediation network; revenue in US dollars; network; format and ad unit).</summary>
+    /// <summary>Sends one ad-revenue record (source: the mediation network; revenue in US dollars; network; format and ad-unit identifier). The <paramref name="adUnitId"/> argument is not used: the ad's own identifier goes out.</summary>
     public void SendQuixRevEvent(string adUnitId, AdInfo ad)
     {
         var record = new AdRevenueRecord(AttributionSources.Mediation);
         record.SetRevenue(ad.Revenue, "USD");
         record.AdRevenueNetwork = ad.NetworkName;
-
-        // The ad unit goes out as its configuration name: the identifier itself is a secret.
-        record.AdRevenueUnit = ad.AdFormat + "_" + AdUnitNames.Of(ad.Format);
+        record.AdRevenueUnit = ad.AdFormat + "_" + ad.AdUnitIdentifier;
         Attribution?.TrackAdRevenue(record);
     }
 

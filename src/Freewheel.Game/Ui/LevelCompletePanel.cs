@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Freewheel.Engine.Mathematics;
 using Freewheel.Engine.Motion;
 using Freewheel.Engine.Objects;
 using Freewheel.Engine.Sequences;
@@ -23,6 +24,9 @@ public sealed class LevelCompletePanel : Component
 
     private const float TotalCountSeconds = 1.5f;
     private const float BalanceCountSeconds = 1.0f;
+
+    // The balance's slope is longer than its count: it gets two thirds of the way, then steps to the end.
+    private const float BalanceSlopeSeconds = 1.5f;
 
     private static readonly WaitForSeconds OpeningWait = new(0.2f);
     private static readonly WaitForRealSeconds IconWait = new(0.6f);
@@ -99,7 +103,7 @@ public sealed class LevelCompletePanel : Component
 
         claimPaid = true;
         var extra = (totalCoins * rewardMultiplier) - totalCoins;
-        PrefsManager.CurrentCash += extra;
+        PrefsManager.CurrentCash = Saturating.Add(PrefsManager.CurrentCash, extra);
 
         // Paid on the way out (the player had already left): saved all the same; the leaving runs on.
         if (leaving)
@@ -216,7 +220,7 @@ public sealed class LevelCompletePanel : Component
 
         // Saved now, before any animation: leaving early loses nothing.
         totalCoins = posMultiply + coinMultiply + knocksMultiply;
-        PrefsManager.CurrentCash += totalCoins;
+        PrefsManager.CurrentCash = Saturating.Add(PrefsManager.CurrentCash, totalCoins);
         Runtime.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Level reward: {posMultiply} for the place, {coinMultiply} for the plate, {knocksMultiply} for {knocks} knocked off; {totalCoins} in all"));
 
         StartCoroutine(AnimationDelays());
@@ -349,11 +353,10 @@ public sealed class LevelCompletePanel : Component
         coinsAnimations2?.SetActive(true);
         SetText(totalCoinsText, "0");
 
-        // The count's slope matches its length, so it runs smoothly all the way to the new balance.
         var shown = int.MinValue;
         while (Runtime.Time.TimeAsDouble < end)
         {
-            var t = (float)Math.Clamp((Runtime.Time.TimeAsDouble - t0) / BalanceCountSeconds, 0.0, 1.0);
+            var t = (float)Math.Clamp((Runtime.Time.TimeAsDouble - t0) / BalanceSlopeSeconds, 0.0, 1.0);
             shown = ShowCount(topCoinsText, (int)(from + ((to - from) * t)), shown);
             yield return WaitForEndOfFrame.Instance;
         }

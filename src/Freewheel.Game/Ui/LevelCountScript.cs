@@ -1,4 +1,5 @@
 using System.Globalization;
+using Freewheel.Engine.Mathematics;
 using Freewheel.Engine.Objects;
 using Freewheel.Engine.Ui;
 using Freewheel.Game.Core;
@@ -36,14 +37,14 @@ public sealed class LevelCountScript : Component
         ShowOrHide(0, level - 2);
         ShowOrHide(1, level - 1);
         levelTexts[2].Value = Number(level);
-        levelTexts[3].Value = Number(level + 1);
-        levelTexts[4].Value = Number(level + 2);
+        levelTexts[3].Value = Number(Saturating.Add(level, 1));
+        levelTexts[4].Value = Number(Saturating.Add(level, 2));
 
         if (UiCanvas.isBossLevel1 || UiCanvas.isBossLevel2 || UiCanvas.isBossLevel3 || UiCanvas.isBossLevel4)
         {
             levelTexts[2].Value = string.Empty;
             levelTexts[3].Value = Number(level);
-            levelTexts[4].Value = Number(level + 1);
+            levelTexts[4].Value = Number(Saturating.Add(level, 1));
             flags[2].SetActive(true);
             return;
         }

@@ -1,3 +1,4 @@
+using Freewheel.Engine.Mathematics;
 using Freewheel.Game.Core;
 using Freewheel.Game.Services;
 
@@ -20,7 +21,7 @@ public sealed partial class UiCanvas
     public void BossLevelStartAd()
     {
         HideBossScenery();
-        PrefsManager.CurrentLevel++;
+        PrefsManager.CurrentLevel = Saturating.Add(PrefsManager.CurrentLevel, 1);
         var manager = GameManager.instance;
         if (boss1)
         {

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Freewheel.Engine.Mathematics;
 using Freewheel.Engine.Objects;
 using Freewheel.Engine.Sequences;
 using Freewheel.Game.Core;
@@ -216,7 +217,7 @@ public sealed partial class UiCanvas
         }
         else
         {
-            PrefsManager.CurrentLevel++;
+            PrefsManager.CurrentLevel = Saturating.Add(PrefsManager.CurrentLevel, 1);
             levelCards?.SetActive(true);
         }
     }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Freewheel.Engine.Mathematics;
 using Freewheel.Engine.Rendering;
 using Freewheel.Game.Core;
 using Freewheel.Game.Meta;
@@ -22,7 +23,7 @@ public sealed partial class UiCanvas
     public void GetCashRewarded()
     {
         outOfCashPanel?.SetActive(false);
-        PrefsManager.CurrentCash += RewardedCash;
+        PrefsManager.CurrentCash = Saturating.Add(PrefsManager.CurrentCash, RewardedCash);
         if (coins is not null)
         {
             coins.Value = PrefsManager.CurrentCash.ToString(CultureInfo.InvariantCulture);

@@ -1,7 +1,7 @@
 namespace Freewheel.Platform.Ads;
 
 /// <summary>What the ad network tells about one ad with its notifications.</summary>
-/// <param name="AdUnitIdentifier">The ad unit the ad was loaded for (a configuration value: never log it).</param>
+/// <param name="AdUnitIdentifier">The ad unit the ad was loaded for (a configuration value, reported with the revenue).</param>
 /// <param name="Format">The ad's format.</param>
 /// <param name="NetworkName">The network that filled the request.</param>
 /// <param name="Revenue">Revenue of the impression in US dollars; 0 until it is shown.</param>

@@ -1,8 +1,9 @@
 namespace Freewheel.Platform.Ads;
 
 /// <summary>
-/// The ad network's configuration: the SDK key and ad-unit identifiers (secrets: never logged) and
-/// the stand-in's behaviour. The defaults are placeholders that work with the local network.
+/// The ad network's configuration: the SDK key (a secret: never logged), the ad-unit identifiers
+/// (reported where the ad manager reports them: with ad revenue and on an interstitial's failed load)
+/// and the stand-in's behaviour. The defaults are placeholders that work with the local network.
 /// </summary>
 public sealed record AdsConfig
 {
@@ -34,6 +35,6 @@ public sealed record AdsConfig
     /// <summary>The fill rate of one format.</summary>
     public double FillRateOf(AdFormat format) => FillRates.TryGetValue(format, out var rate) ? rate : FillRate;
 
-    /// <summary>Every secret text of the configuration, so that tests can prove none reaches a log or a record.</summary>
-    public IReadOnlyList<string> Secrets => [SdkKey, InterstitialAdUnitId, RewardedAdUnitId, BannerAdUnitId, AppOpenAdUnitId];
+    /// <summary>The ad-unit identifiers of the four formats.</summary>
+    public IReadOnlyList<string> AdUnitIds => [InterstitialAdUnitId, RewardedAdUnitId, BannerAdUnitId, AppOpenAdUnitId];
 }

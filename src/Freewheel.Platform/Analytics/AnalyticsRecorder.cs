@@ -63,8 +63,7 @@ public sealed class AnalyticsRecorder : IDisposable
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
                 _log.Error($"Analytics file {Path} cannot be written ({ex.GetType().Name}); records stay in memory.");
-                _writer.Dispose();
-                _writer = null;
+                Close();
             }
         }
 
@@ -75,10 +74,13 @@ public sealed class AnalyticsRecorder : IDisposable
     public void Clear() => _records.Clear();
 
     /// <inheritdoc />
-    public void Dispose()
+    public void Dispose() => Close();
+
+    private void Close()
     {
-        _writer?.Dispose();
+        var writer = _writer;
         _writer = null;
+        QuietClose.Dispose(writer);
     }
 
     /// <summary>The record as the one JSON line the file holds.</summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Freewheel.Engine.Logging;
 using Freewheel.Engine.Timing;
 
 namespace Freewheel.Platform.Companion;
@@ -11,25 +12,29 @@ namespace Freewheel.Platform.Companion;
 /// </summary>
 public sealed class LocalCompanionLibrary : ICompanionLibrary, ICompanionInitializer, ICompanionPreferences
 {
-    private readonly string? _logPath;
-    private readonly string? _prefsPath;
     private readonly IClock _clock;
+    private readonly Log? _log;
+    private string? _logPath;
+    private string? _prefsPath;
     private readonly Dictionary<string, int> _committed;
     private readonly Dictionary<string, int> _pending = new(StringComparer.Ordinal);
     private readonly List<CompanionCall> _calls = [];
 
     /// <param name="dataFolder">Where the log and the preference file go; null keeps everything in memory.</param>
     /// <param name="clock">Real time for the call records.</param>
-    public LocalCompanionLibrary(string? dataFolder, IClock clock)
+    /// <param name="log">Where a file that cannot be written is reported, once; the calls then stay in memory.</param>
+    /// <param name="writeFiles">False reads the preference file but writes nothing (a data folder that cannot be written).</param>
+    public LocalCompanionLibrary(string? dataFolder, IClock clock, Log? log = null, bool writeFiles = true)
     {
         _clock = clock;
-        if (dataFolder is not null)
+        _log = log;
+        var prefs = dataFolder is null ? null : Path.Combine(dataFolder, "companion-prefs.json");
+        _committed = LoadPrefs(prefs);
+        if (dataFolder is not null && writeFiles)
         {
             _logPath = Path.Combine(dataFolder, "companion.log");
-            _prefsPath = Path.Combine(dataFolder, "companion-prefs.json");
+            _prefsPath = prefs;
         }
-
-        _committed = LoadPrefs(_prefsPath);
     }
 
     /// <summary>Every call so far, in order.</summary>
@@ -86,8 +91,16 @@ public sealed class LocalCompanionLibrary : ICompanionLibrary, ICompanionInitial
         if (_prefsPath is not null)
         {
             var temp = _prefsPath + ".tmp";
-            File.WriteAllText(temp, JsonSerializer.Serialize(_committed));
-            File.Move(temp, _prefsPath, overwrite: true);
+            try
+            {
+                File.WriteAllText(temp, JsonSerializer.Serialize(_committed));
+                File.Move(temp, _prefsPath, overwrite: true);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                _log?.Error($"Companion preferences {_prefsPath} cannot be written ({ex.Message}); they stay in memory.");
+                _prefsPath = null;
+            }
         }
     }
 
@@ -104,7 +117,7 @@ public sealed class LocalCompanionLibrary : ICompanionLibrary, ICompanionInitial
                 ? new Dictionary<string, int>(d, StringComparer.Ordinal)
                 : new Dictionary<string, int>(StringComparer.Ordinal);
         }
-        catch (JsonException)
+        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
         {
             // The companion's store is not the player's progress: an unreadable one starts empty.
             return new Dictionary<string, int>(StringComparer.Ordinal);
@@ -117,7 +130,15 @@ public sealed class LocalCompanionLibrary : ICompanionLibrary, ICompanionInitial
         _calls.Add(call);
         if (_logPath is not null)
         {
-            File.AppendAllText(_logPath, call + Environment.NewLine);
+            try
+            {
+                File.AppendAllText(_logPath, call + Environment.NewLine);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                _log?.Error($"Companion log {_logPath} cannot be written ({ex.Message}); calls stay in memory.");
+                _logPath = null;
+            }
         }
     }
 }

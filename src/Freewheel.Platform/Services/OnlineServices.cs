@@ -43,13 +43,14 @@ public sealed class OnlineServices : IDisposable
             ?? (options.DataFolder is null ? null : Path.Combine(options.DataFolder, RemoteConfigFile.FileName));
         if (options.RemoteConfigPath is not null && !File.Exists(options.RemoteConfigPath))
         {
-            log.Error($"Remote configuration {options.RemoteConfigPath} does not exist; the servers answer with no values.");
+            var what = Directory.Exists(options.RemoteConfigPath) ? "is a folder, not a file" : "does not exist";
+            log.Error($"Remote configuration {options.RemoteConfigPath} {what}; the servers answer with no values.");
         }
 
         RemoteSource = RemoteConfigFile.Load(remotePath, log);
         var utcNow = options.UtcNow ?? (static () => TimeProvider.System.GetUtcNow().UtcDateTime);
 
-        Recorder = new AnalyticsRecorder(options.DataFolder is null ? null : Path.Combine(options.DataFolder, AnalyticsRecorder.FileName), log, () => runtime.Time.RealTimeAsDouble);
+        Recorder = new AnalyticsRecorder(options.DataFolder is null || !options.WriteFiles ? null : Path.Combine(options.DataFolder, AnalyticsRecorder.FileName), log, () => runtime.Time.RealTimeAsDouble);
         Analytics = new LocalAnalyticsService(Scheduler, Recorder) { Status = options.AnalyticsStatus };
         RemoteConfig = new LocalRemoteConfig(Scheduler, network, RemoteSource, utcNow);
         GameAnalytics = new LocalGameAnalytics(Scheduler, Recorder, network, RemoteSource);
@@ -62,7 +63,7 @@ public sealed class OnlineServices : IDisposable
 
     public INetworkStatus Network { get; }
 
-    /// <summary>The ad configuration in force (SDK key and ad-unit identifiers are secrets: never log them).</summary>
+    /// <summary>The ad configuration in force (the SDK key is a secret: never log it).</summary>
     public AdsConfig AdsConfig { get; }
 
     public LocalAdNetwork Ads { get; }

@@ -8,6 +8,9 @@ public sealed record OnlineServicesOptions
     /// <summary>The data folder holding <c>ads.json</c>, <c>remote-config.json</c> and <c>analytics.jsonl</c>; null keeps everything in memory.</summary>
     public string? DataFolder { get; init; }
 
+    /// <summary>False when the data folder cannot be written: its files are read, the analytics records stay in memory.</summary>
+    public bool WriteFiles { get; init; } = true;
+
     /// <summary><c>--ad-fill RATE</c>: the fill rate of every format, over the one of <c>ads.json</c>.</summary>
     public double? AdFillRate { get; init; }
 

@@ -23,8 +23,7 @@ public sealed unsafe class RaylibAudio : IDisposable
 
     public RaylibAudio(Log log)
     {
-        Raylib.InitAudioDevice();
-        _ready = Raylib.IsAudioDeviceReady();
+        _ready = QuietAudioProbe.InitAudioDevice();
         if (!_ready)
         {
             log.Info("No sound device: the game plays silently.");

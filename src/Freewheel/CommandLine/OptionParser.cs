@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Freewheel.Composition;
 
 namespace Freewheel.CommandLine;
 
@@ -10,7 +11,12 @@ namespace Freewheel.CommandLine;
 /// </summary>
 public static class OptionParser
 {
-    private static readonly Option<string> DataDir = new("--data-dir") { Description = "Folder for saved progress, logs and service files", HelpName = "DIR" };
+    private static readonly Option<string> DataDir = new("--data-dir")
+    {
+        Description = "Folder for saved progress, logs and service files",
+        HelpName = "DIR",
+        CustomParser = ParseDataDir,
+    };
     private static readonly Option<bool> Offline = new("--offline") { Description = "Pretend the device has no network" };
     private static readonly Option<(int Width, int Height)> Size = new("--size")
     {
@@ -20,7 +26,12 @@ public static class OptionParser
     };
 
     private static readonly Option<bool> Fullscreen = new("--fullscreen") { Description = "Start in fullscreen" };
-    private static readonly Option<int?> Seed = new("--seed") { Description = "Seed for every random draw, so a run can be replayed", HelpName = "N" };
+    private static readonly Option<int?> Seed = new("--seed")
+    {
+        Description = "Seed for every random draw, so a run can be replayed",
+        HelpName = "N",
+        CustomParser = ParseSeed,
+    };
     private static readonly Option<bool> Autopilot = new("--autopilot") { Description = "Let a bot play through the real controls" };
     private static readonly Option<bool> Reckless = new("--reckless") { Description = "With --autopilot: ride into the obstacles, for testing falls and revives" };
     private static readonly Option<int?> Frames = new("--frames")
@@ -30,7 +41,12 @@ public static class OptionParser
         CustomParser = r => ParseInRange(r, "--frames", 1, int.MaxValue),
     };
 
-    private static readonly Option<string> Screenshot = new("--screenshot") { Description = "Save a PNG of the last frame", HelpName = "FILE" };
+    private static readonly Option<string> Screenshot = new("--screenshot")
+    {
+        Description = "Save a PNG of the last frame (its folder is made if missing)",
+        HelpName = "FILE",
+        CustomParser = ParseScreenshot,
+    };
     private static readonly Option<string> RemoteConfig = new("--remote-config") { Description = "Remote configuration values from this JSON file", HelpName = "FILE" };
     private static readonly Option<double?> AdFill = new("--ad-fill")
     {
@@ -43,6 +59,7 @@ public static class OptionParser
     {
         Description = "Click these buttons, by object name and comma-separated, as each comes on screen (e.g. SettingsButton); NAME:N holds one down for N frames",
         HelpName = "NAMES",
+        CustomParser = ParseClicks,
     };
 
     private static readonly Option<string> ShowAd = new Option<string>("--show-ad")
@@ -65,9 +82,14 @@ public static class OptionParser
         return root;
     }
 
-    /// <summary>Adds FREEWHEEL_… variables for the options the command line leaves out.</summary>
-    public static string[] WithEnvironment(string[] args, Func<string, string?> environment)
+    /// <summary>
+    /// Adds FREEWHEEL_… variables for the options the command line leaves out. A switch's variable
+    /// takes 1, true, yes or on, and 0, false, no or off (any case); anything else is an
+    /// <paramref name="error"/>, since a switch that is quietly ignored looks like a game that ignores it.
+    /// </summary>
+    public static string[] WithEnvironment(string[] args, Func<string, string?> environment, out string? error)
     {
+        error = null;
         var result = new List<string>(args);
         foreach (var option in All)
         {
@@ -80,9 +102,16 @@ public static class OptionParser
 
             if (option is Option<bool>)
             {
-                if (value is "1" || value.Equals("true", StringComparison.OrdinalIgnoreCase))
+                switch (Switch(value))
                 {
-                    result.Add(option.Name);
+                    case true:
+                        result.Add(option.Name);
+                        break;
+                    case false:
+                        break;
+                    default:
+                        error ??= $"{variable} expects 1, true, yes or on (or 0, false, no, off), got '{value}'.";
+                        break;
                 }
             }
             else
@@ -116,6 +145,80 @@ public static class OptionParser
             ShowAd = result.GetValue(ShowAd),
             Clicks = (result.GetValue(Click) ?? string.Empty).Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries),
         };
+    }
+
+    private static bool? Switch(string value) => value.Trim().ToUpperInvariant() switch
+    {
+        "1" or "TRUE" or "YES" or "ON" => true,
+        "0" or "FALSE" or "NO" or "OFF" => false,
+        _ => null,
+    };
+
+    private static string? ParseDataDir(ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : string.Empty;
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            result.AddError("--data-dir expects a folder, got nothing.");
+            return null;
+        }
+
+        if (DataFolder.WhyNotAFolder(text) is { } why)
+        {
+            result.AddError($"--data-dir expects a folder, but {why}.");
+            return null;
+        }
+
+        return text;
+    }
+
+    private static string? ParseScreenshot(ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : string.Empty;
+        if (!text.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+        {
+            result.AddError($"--screenshot expects a file name ending in .png, got '{text}'.");
+            return null;
+        }
+
+        if (Path.GetDirectoryName(Path.GetFullPath(text)) is { Length: > 0 } folder && DataFolder.WhyNotAFolder(folder) is { } why)
+        {
+            result.AddError($"--screenshot cannot be saved in {folder}: {why}.");
+            return null;
+        }
+
+        return text;
+    }
+
+    private static int? ParseSeed(ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : string.Empty;
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+        {
+            return seed;
+        }
+
+        result.AddError($"--seed expects a whole number, got '{text}'.");
+        return null;
+    }
+
+    // NAME or NAME:N with N at least 1: a hold of no frames, or of a negative number, never ends.
+    private static string? ParseClicks(ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : string.Empty;
+        foreach (var entry in text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            var colon = entry.LastIndexOf(':');
+            var name = colon < 0 ? entry : entry[..colon];
+            if (name.Length == 0
+                || (colon >= 0 && !(int.TryParse(entry.AsSpan(colon + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames >= 1)))
+            {
+                result.AddError($"--click expects NAME or NAME:FRAMES with FRAMES a whole number of at least 1, got '{entry}'.");
+                return null;
+            }
+        }
+
+        return text;
     }
 
     private static (int, int) ParseSize(ArgumentResult result)

@@ -21,38 +21,60 @@ public sealed class GameSession : IDisposable
     /// <summary>Seed used when none is asked for.</summary>
     public const int DefaultSeed = 20261223;
 
-    private readonly StreamWriter _logFile;
-    private readonly StoreAutoSave _autoSave;
+    private readonly FileLogSink? _logFile;
+    private readonly StoreAutoSave? _autoSave;
 
     public GameSession(GameOptions options, IClock clock, Func<string, string?> environment)
     {
         Options = options;
         DataDirectory = DataFolder.Resolve(options.DataDir, environment);
-        Directory.CreateDirectory(DataDirectory);
 
         Log = new Log();
         Log.AddSink(new TextLogSink(Console.Out));
-        _logFile = new StreamWriter(new FileStream(Path.Combine(DataDirectory, "freewheel.log"), FileMode.Append, FileAccess.Write, FileShare.Read));
-        Log.AddSink(new TextLogSink(_logFile));
+
+        // The log file is the first thing written: a folder that refuses it (read-only, full, not
+        // there and not makeable) refuses the progress too, and the game says so once and plays on.
+        SaveProblem = DataFolder.TryCreate(DataDirectory);
+        if (SaveProblem is null)
+        {
+            _logFile = new FileLogSink(Path.Combine(DataDirectory, "freewheel.log"), clock, TimeProvider.System.GetUtcNow());
+            SaveProblem = _logFile.Problem;
+        }
+
+        if (SaveProblem is null)
+        {
+            Log.AddSink(_logFile!);
+        }
+        else
+        {
+            _logFile?.Dispose();
+            _logFile = null;
+            Log.Error($"Progress cannot be saved: the data folder {DataDirectory} cannot be written ({SaveProblem}); the game goes on without saving.");
+        }
 
         var prefs = new PrefsFile(Path.Combine(DataDirectory, "prefs.json"), Log);
         Store = prefs.Load();
-        _autoSave = new StoreAutoSave(Store, prefs, Log);
+        _autoSave = CanSave ? new StoreAutoSave(Store, prefs, Log) : null;
 
         Network = options.Offline ? new FixedNetworkStatus(NetworkReachability.NotReachable) : new OsNetworkStatus();
         DeviceInfo = new DesktopDeviceInfo();
         Browser = new SystemBrowser(Log) { LaunchProcess = environment("CI") is null };
-        Companion = new LocalCompanionLibrary(DataDirectory, clock);
+        Companion = new LocalCompanionLibrary(DataDirectory, clock, Log, writeFiles: CanSave);
 
         Haptics = new RecordingHaptics();
 
         ContentServices? services = null;
         Runtime = new GameRuntime(GameContent.CreateBuildList(() => services!), clock, Log, options.Seed ?? DefaultSeed);
-        Runtime.FrameEnded += _autoSave.OnFrameEnded;
+        if (_autoSave is not null)
+        {
+            Runtime.FrameEnded += _autoSave.OnFrameEnded;
+        }
+
         ProcessState.Begin(Store, Runtime);
         Online = new OnlineServices(Runtime, Network, new OnlineServicesOptions
         {
             DataFolder = DataDirectory,
+            WriteFiles = CanSave,
             AdFillRate = options.AdFill,
             RemoteConfigPath = options.RemoteConfig,
         });
@@ -71,6 +93,12 @@ public sealed class GameSession : IDisposable
     public GameOptions Options { get; }
 
     public string DataDirectory { get; }
+
+    /// <summary>Why nothing is saved in this run (the data folder cannot be written), or null when progress is saved.</summary>
+    public string? SaveProblem { get; }
+
+    /// <summary>True when progress and logs are written to the data folder.</summary>
+    public bool CanSave => SaveProblem is null;
 
     public Log Log { get; }
 
@@ -101,12 +129,12 @@ public sealed class GameSession : IDisposable
         Runtime.Scenes.LoadInitialScene(SceneNames.StartupIndex);
     }
 
-    /// <summary>Saves what is pending and closes the files.</summary>
+    /// <summary>Saves what is pending and closes the files; never throws, whatever the disk does.</summary>
     public void Dispose()
     {
-        _autoSave.Dispose();
+        _autoSave?.Dispose();
         Online.Dispose();
         (Network as IDisposable)?.Dispose();
-        _logFile.Dispose();
+        _logFile?.Dispose();
     }
 }

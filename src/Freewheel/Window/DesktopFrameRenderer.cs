@@ -1,5 +1,6 @@
 using Freewheel.Audio;
 using Freewheel.Engine.Hosting;
+using Freewheel.Engine.Logging;
 using Freewheel.Rendering;
 using Freewheel.Ui;
 using Raylib_cs;
@@ -12,12 +13,14 @@ public sealed class DesktopFrameRenderer : IFrameRenderer
     private readonly SceneRenderer _scene;
     private readonly UiRenderer _ui;
     private readonly RaylibAudio _audio;
+    private readonly Log _log;
 
-    public DesktopFrameRenderer(SceneRenderer scene, UiRenderer ui, RaylibAudio audio)
+    public DesktopFrameRenderer(SceneRenderer scene, UiRenderer ui, RaylibAudio audio, Log log)
     {
         _scene = scene;
         _ui = ui;
         _audio = audio;
+        _log = log;
     }
 
     /// <summary>Set for the frame whose picture should be saved.</summary>
@@ -42,16 +45,28 @@ public sealed class DesktopFrameRenderer : IFrameRenderer
     public void Capture(string path)
     {
         Rlgl.DrawRenderBatchActive();
+        Captured = true;
         var full = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(folder))
+        try
         {
-            Directory.CreateDirectory(folder);
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"Screenshot {full} not saved: its folder cannot be made ({ex.Message}).");
+            return;
         }
 
         var image = Raylib.LoadImageFromScreen();
-        Raylib.ExportImage(image, full);
+        if (!Raylib.ExportImage(image, full))
+        {
+            _log.Error($"Screenshot {full} not saved: the file cannot be written.");
+        }
+
         Raylib.UnloadImage(image);
-        Captured = true;
     }
 }

@@ -62,6 +62,7 @@ public static class DesktopHost
             ToggleFullscreen(options);
         }
 
+        X11Errors.Install();
         options.WindowOpened?.Invoke(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
 
         var appliedCap = -1;
@@ -69,7 +70,7 @@ public static class DesktopHost
         var scene = new SceneRenderer();
         var ui = new UiRenderer();
         var audio = new RaylibAudio(runtime.Log);
-        var renderer = new DesktopFrameRenderer(scene, ui, audio);
+        var renderer = new DesktopFrameRenderer(scene, ui, audio, runtime.Log);
         var previousInput = runtime.InputSource;
         IInputSource input = new RaylibInputSource();
         runtime.InputSource = options.WrapInput?.Invoke(input) ?? input;
@@ -102,10 +103,16 @@ public static class DesktopHost
                 {
                     break;
                 }
+
+                if (X11Errors.WindowLost)
+                {
+                    runtime.Log.Info($"The window was closed from outside (X error {X11Errors.FirstErrorCode}): saving and closing.");
+                    break;
+                }
             }
 
-            // A window closed before its frame budget still leaves the picture asked for.
-            if (options.ScreenshotPath is not null && !renderer.Captured)
+            // A window closed before its frame budget still leaves the picture asked for (not one destroyed from outside).
+            if (options.ScreenshotPath is not null && !renderer.Captured && !X11Errors.WindowLost)
             {
                 renderer.Capture(options.ScreenshotPath);
             }

@@ -23,6 +23,21 @@ public static class GameProcess
 
     /// <summary>Runs the game to its end with the given options; kills it after <paramref name="timeout"/>.</summary>
     public static GameRun Run(string dataDir, TimeSpan timeout, params string[] options)
+        => Run(dataDir, timeout, new Dictionary<string, string>(), options);
+
+    /// <summary>Runs the game to its end with extra environment variables and the given options; with no <paramref name="dataDir"/> the options name it (or not).</summary>
+    public static GameRun Run(string? dataDir, TimeSpan timeout, IReadOnlyDictionary<string, string> environment, params string[] options)
+    {
+        using var game = Start(dataDir, environment, options);
+        return game.WaitForExit(timeout);
+    }
+
+    /// <summary>Starts the game and returns at once; the caller waits for it, signals it or closes its window.</summary>
+    public static RunningGame Start(string dataDir, params string[] options)
+        => Start(dataDir, new Dictionary<string, string>(), options);
+
+    /// <summary>Starts the game with extra environment variables and returns at once.</summary>
+    public static RunningGame Start(string? dataDir, IReadOnlyDictionary<string, string> environment, params string[] options)
     {
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
@@ -41,26 +56,39 @@ public static class GameProcess
         }
 
         start.ArgumentList.Add(ExecutablePath);
-        start.ArgumentList.Add("--data-dir");
-        start.ArgumentList.Add(dataDir);
+        if (dataDir is not null)
+        {
+            start.ArgumentList.Add("--data-dir");
+            start.ArgumentList.Add(dataDir);
+        }
+
         foreach (var o in options)
         {
             start.ArgumentList.Add(o);
         }
 
         start.Environment["CI"] = "1"; // never launch a real browser from a test
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(timeout))
+        foreach (var (name, value) in environment)
         {
-            process.Kill(entireProcessTree: true);
-            process.WaitForExit();
-            throw new TimeoutException($"The game did not finish within {timeout}: {stdout.Result}{stderr.Result}");
+            start.Environment[name] = value;
         }
 
-        process.WaitForExit();
-        return new GameRun(process.ExitCode, stdout.Result, stderr.Result);
+        return new RunningGame(Process.Start(start)!, ExecutablePath, dataDir);
+    }
+
+    /// <summary>The full path of a program on the PATH, or null.</summary>
+    public static string? FindOnPath(string name)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(Path.PathSeparator))
+        {
+            var candidate = Path.Combine(dir, name);
+            if (File.Exists(candidate))
+            {
+                return candidate;
+            }
+        }
+
+        return null;
     }
 
     private static string FindExecutable()
@@ -82,19 +110,5 @@ public static class GameProcess
 
         var path = Path.Combine(root.FullName, "src", "Freewheel", "bin", configuration, framework, "Freewheel.dll");
         return File.Exists(path) ? path : throw new FileNotFoundException("Build the game first.", path);
-    }
-
-    private static string? FindOnPath(string name)
-    {
-        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(Path.PathSeparator))
-        {
-            var candidate = Path.Combine(dir, name);
-            if (File.Exists(candidate))
-            {
-                return candidate;
-            }
-        }
-
-        return null;
     }
 }

@@ -1,5 +1,6 @@
 using Freewheel.Engine.Logging;
 using Freewheel.Engine.Store;
+using Freewheel.Engine.Tests.Fixtures;
 
 namespace Freewheel.Engine.Tests.Store;
 
@@ -92,7 +93,7 @@ public sealed class PrefsFileTests : IDisposable
         Assert.False(store.HasKey("Big"));
         Assert.False(store.HasKey("Half"));
         Assert.False(store.HasKey("Name"));
-        Assert.Equal(3, _lines.Messages(LogKind.Error).Count);
+        Assert.Equal(3, _lines.Messages(LogKind.Error).Count(l => l.StartsWith("Saved value", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -111,52 +112,5 @@ public sealed class PrefsFileTests : IDisposable
         }
 
         Assert.Equal(12, file.Load().GetInt("CurrentCash"));
-    }
-
-    /// <summary>Writes a few bytes, then fails like a full disk.</summary>
-    private sealed class FailingStream(Stream inner, int failAfterBytes) : Stream
-    {
-        private int _written;
-
-        public override bool CanRead => false;
-
-        public override bool CanSeek => false;
-
-        public override bool CanWrite => true;
-
-        public override long Length => inner.Length;
-
-        public override long Position { get => inner.Position; set => throw new NotSupportedException(); }
-
-        public override void Flush() => inner.Flush();
-
-        public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
-
-        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
-
-        public override void SetLength(long value) => throw new NotSupportedException();
-
-        public override void Write(byte[] buffer, int offset, int count) => Write(buffer.AsSpan(offset, count));
-
-        public override void Write(ReadOnlySpan<byte> buffer)
-        {
-            var room = failAfterBytes - _written;
-            inner.Write(buffer[..Math.Min(room, buffer.Length)]);
-            _written += Math.Min(room, buffer.Length);
-            if (buffer.Length > room)
-            {
-                throw new IOException("No space left on device");
-            }
-        }
-
-        protected override void Dispose(bool disposing)
-        {
-            if (disposing)
-            {
-                inner.Dispose();
-            }
-
-            base.Dispose(disposing);
-        }
     }
 }

@@ -65,10 +65,7 @@ public class PointerRoutingTests
     {
         var ui = new UiFixture();
         var button = UiFactory.CreateButton(ui.Canvas().Transform, "B", new Vector2(0.5f), Vector2.Zero, new Vector2(200, 200), "B", Grey, Vector4.One);
-        var events = new List<string>();
-        button.PressedDown += () => events.Add("down");
-        button.Released += () => events.Add("up");
-        button.Clicked += () => events.Add("click");
+        var events = Record(button);
 
         ui.Pointer = new Vector2(640, 360);
         ui.Frame();
@@ -163,5 +160,103 @@ public class PointerRoutingTests
         ui.Held = true;
         ui.Frame();
         Assert.Equal(ui.Runtime.Time.FrameCount, clickedFrame);
+    }
+
+    public static TheoryData<string> WaysToLoseAHeldButton => ["hidden", "its parent hidden", "disabled", "not interactable", "destroyed"];
+
+    [Theory]
+    [MemberData(nameof(WaysToLoseAHeldButton))]
+    public void A_held_button_that_goes_away_under_the_pointer_is_released_once_without_a_click(string how)
+    {
+        var ui = new UiFixture();
+        var panel = UiFactory.CreateRect(ui.Canvas().Transform, "Panel", new Vector2(0.5f), Vector2.Zero, new Vector2(400, 400));
+        var button = UiFactory.CreateButton(panel.Transform, "Hold", new Vector2(0.5f), Vector2.Zero, new Vector2(200, 200), "H", Grey, Vector4.One);
+        var events = Record(button);
+        ui.Pointer = new Vector2(640, 360);
+        ui.Held = true;
+        ui.Frame();
+
+        switch (how)
+        {
+            case "hidden":
+                button.GameObject.SetActive(false);
+                break;
+            case "its parent hidden":
+                panel.GameObject.SetActive(false);
+                break;
+            case "disabled":
+                button.Enabled = false;
+                break;
+            case "not interactable":
+                button.Interactable = false;
+                break;
+            default:
+                ui.Runtime.Destroy(button.GameObject);
+                break;
+        }
+
+        // Destruction happens at the end of the frame: the release comes with the pass after it.
+        ui.Frame();
+        ui.Frame();
+        Assert.Equal(["down", "up"], events);
+        Assert.False(button.IsPressed);
+
+        // Back under a pointer that is still down: no press began on it, so nothing more happens.
+        if (how != "destroyed")
+        {
+            button.GameObject.SetActive(true);
+            panel.GameObject.SetActive(true);
+            button.Enabled = true;
+            button.Interactable = true;
+        }
+
+        ui.Frame();
+        ui.Release();
+        Assert.Equal(["down", "up"], events);
+    }
+
+    [Fact]
+    public void A_pointer_that_slides_off_a_held_button_releases_it_at_once_and_coming_back_does_not_press_it_again()
+    {
+        var ui = new UiFixture();
+        var button = UiFactory.CreateButton(ui.Canvas().Transform, "Hold", new Vector2(0.5f), Vector2.Zero, new Vector2(200, 200), "H", Grey, Vector4.One);
+        var events = Record(button);
+
+        ui.Pointer = new Vector2(640, 360);
+        ui.Held = true;
+        ui.Frame();
+        ui.Pointer = new Vector2(900, 360);
+        ui.Frame();
+        Assert.Equal(["down", "up"], events);
+        Assert.False(button.IsPressed);
+
+        ui.Pointer = new Vector2(640, 360);
+        ui.Frame();
+        ui.Release();
+        Assert.Equal(["down", "up"], events);
+    }
+
+    [Fact]
+    public void A_slider_keeps_its_drag_when_the_pointer_leaves_it()
+    {
+        var ui = new UiFixture(new Vector2(1920, 1080));
+        var slider = UiFactory.CreateSlider(ui.Canvas().Transform, "S", new Vector2(0.5f), Vector2.Zero, new Vector2(600, 40), Grey, Vector4.One);
+        ui.Frame();
+
+        // The bar spans x 660 … 1260 and y 520 … 560: the drag wanders below it and ends at three quarters.
+        ui.PressAndDrag(new Vector2(700, 540), new Vector2(1110, 700));
+        ui.Release();
+
+        Assert.Equal(0.75f, slider.Value, 3);
+    }
+
+    // The button's press, release and click, in the order they come.
+    private static List<string> Record(Button button)
+    {
+        var events = new List<string>();
+        button.PressedDown += () => events.Add("down");
+        button.Released += () => events.Add("up");
+        button.Clicked += () => events.Add("click");
+        return events;
     }
 }

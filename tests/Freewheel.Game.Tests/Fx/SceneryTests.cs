@@ -127,20 +127,23 @@ public class SceneryTests
         Assert.Equal((red, 10f), (fog.FogColor, fog.FogStartDistance));
     }
 
-    [Fact]
-    public void The_fps_label_is_red_centred_sized_by_the_screen_and_shows_the_smoothed_rate()
+    [Theory]
+    [InlineData(1280, 720, 14f, 24f)] // 1440 / 100 and 1440 / 60, in whole pixels
+    [InlineData(1600, 1000, 20f, 33f)]
+    [InlineData(1366, 768, 15f, 25f)]
+    public void The_fps_label_is_red_centred_sized_by_the_screen_and_shows_the_smoothed_rate(int width, int height, float labelHeight, float fontSize)
     {
         var host = TestScene.Start(ctx => ctx.CreateObject("Fps").AddComponent<fpsDisplay>(), frameSeconds: 1.0 / 50.0);
-        host.Runtime.Input.WindowSize = new Vector2(1280, 720);
+        host.Runtime.Input.WindowSize = new Vector2(width, height);
         var fps = host.Runtime.FindObjectOfType<fpsDisplay>()!;
         ImmediateLabel? seen = null;
         host.Renderer = new LabelGrab(l => seen = l);
         host.RunFrames(300);
         Assert.Equal("50 fps", fps.Text);
         var label = seen!.Value;
-        Assert.Equal(new UiRect(new Vector2(0, 60), new Vector2(1280, 14.4f)), label.Rect);
+        Assert.Equal(new UiRect(new Vector2(0, 60), new Vector2(width, labelHeight)), label.Rect);
         Assert.Equal("50 fps", label.Text);
-        Assert.Equal(24f, label.FontSize, 3);
+        Assert.Equal(fontSize, label.FontSize);
         Assert.Equal(new Vector4(1, 0, 0, 1), label.Color);
         Assert.Equal(TextAlignment.Center, label.Alignment);
     }

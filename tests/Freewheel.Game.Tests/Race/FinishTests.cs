@@ -289,4 +289,24 @@ public class FinishTests
         Assert.Equal(0f, race.Runtime.Time.TimeScale);
         Assert.True(race.Hub.bonusPanel!.ActiveSelf);
     }
+
+    [Fact]
+    public void The_end_of_a_race_is_logged_once_with_its_time_to_the_finish_line_the_place_the_knocks_and_the_plate()
+    {
+        using var race = new RaceScene(RideToFinish(delay: 2f));
+        var raceLog = race.Runtime.CreateObject("RaceLog").AddComponent<RaceLog>();
+        race.Hub.enemyDiedCount = 2;
+        race.Host.RunFrames(2);
+        race.StartRace();
+        var startedAt = race.Runtime.Time.TimeAsDouble;
+        Assert.True(race.Host.RunUntil(() => race.Bike.finishTrigger, 300));
+        var finishSeconds = race.Runtime.Time.TimeAsDouble - startedAt;
+        Assert.True(race.Host.RunUntil(() => race.Bike.levelCompleteCalled, 300));
+        race.Host.RunSeconds(4);
+
+        var line = Assert.Single(race.Host.LogLines.Messages(Engine.Logging.LogKind.Info), l => l.StartsWith("Race over:", StringComparison.Ordinal));
+        Assert.Equal(line, raceLog.Line);
+        var place = RacePositionManager.instance!.playerPosition;
+        Assert.Equal(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Race over: {finishSeconds:0.0} s to the finish line, place {place}, 2 knocked off, no plate"), line);
+    }
 }

@@ -151,6 +151,7 @@ public class RaceContentTests
 
         // A launch at full speed carries past the nearest plates.
         Assert.True(race.Hub.multiplier >= FinishMetaMultiplier.Multiplier.X4, $"a full-speed launch landed on {race.Hub.multiplier}");
+        Assert.Contains(race.World.Lines.Messages(Engine.Logging.LogKind.Info), l => l.StartsWith("Race over: ", StringComparison.Ordinal) && l.EndsWith(", plate " + race.Hub.multiplier, StringComparison.Ordinal));
         Assert.Equal(1f, progress.ProgressSlider.Value);
         Assert.True(bike.levelCompleteCalled);
         Assert.True(bike.character!.ActiveSelf);

@@ -145,9 +145,9 @@ public sealed class AdsManagerInterstitialTests
         scene.RunSeconds(3);
         AssertGap(2, InterstitialLoadTimes(scene)[^1] - failedAt);
 
-        // Each failure logs the ad unit in its safe form, then the code.
+        // Each failure logs the ad unit's identifier followed by the field's name, then the code.
         var failures = InterstitialLoadTimes(scene).Count - 1;
-        Assert.Equal(failures, scene.Log().Count(l => l == AdUnitNames.Redacted + "InterstitialAdUnitId"));
+        Assert.Equal(failures, scene.Log().Count(l => l == scene.Ads.InterstitialAdUnitId + "InterstitialAdUnitId"));
         Assert.Equal(failures, scene.Log().Count(l => l == "Interstitial failed to load with error code: 204"));
     }
 

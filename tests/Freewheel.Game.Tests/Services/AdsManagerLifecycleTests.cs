@@ -91,7 +91,7 @@ public sealed class AdsManagerLifecycleTests
         Assert.Equal(["ad_platform", "ad_source", "ad_unit_name", "ad_format", "value", "currency"], impression.Parameters.Select(p => p.Name));
         Assert.Equal("Quix", impression.TextOf("ad_platform"));
         Assert.Equal(scene.AdNetwork.NetworkName, impression.TextOf("ad_source"));
-        Assert.Equal("InterstitialAdUnitId", impression.TextOf("ad_unit_name"));
+        Assert.Equal(scene.Ads.InterstitialAdUnitId, impression.TextOf("ad_unit_name"));
         Assert.Equal("INTER", impression.TextOf("ad_format"));
         Assert.Equal(LocalAdNetwork.RevenueOf(AdFormat.Interstitial), impression.Parameters[4].Number);
         Assert.Equal("USD", impression.TextOf("currency"));
@@ -101,11 +101,11 @@ public sealed class AdsManagerLifecycleTests
         Assert.Equal(LocalAdNetwork.RevenueOf(AdFormat.Interstitial), attribution.Parameters[0].Number);
         Assert.Equal("USD", attribution.TextOf("currency"));
         Assert.Equal(scene.AdNetwork.NetworkName, attribution.TextOf("network"));
-        Assert.Equal("INTER_InterstitialAdUnitId", attribution.TextOf("ad_unit"));
+        Assert.Equal("INTER_" + scene.Ads.InterstitialAdUnitId, attribution.TextOf("ad_unit"));
     }
 
     [Fact]
-    public void The_sdk_key_and_ad_unit_identifiers_never_reach_a_log_line_or_the_analytics_file()
+    public void The_sdk_key_never_reaches_a_log_line_or_the_analytics_file_and_the_ad_units_go_only_where_they_are_reported()
     {
         var folder = Directory.CreateTempSubdirectory("fw-ads-").FullName;
         try
@@ -116,10 +116,11 @@ public sealed class AdsManagerLifecycleTests
                   "bannerAdUnitId": "c1b2c3d4e5f60718", "appOpenAdUnitId": "d1b2c3d4e5f60718",
                   "fillRates": { "interstitial": 0.0 } }
                 """);
-            List<string> secrets;
+            const string SdkKey = "SdkKeySecretAbcdefghijklmnopqrstuvwxyz0123456789";
+            List<string> adUnits;
             using (var scene = new ServiceScene(dataFolder: folder, configureServices: s => s.Ads.SetFillRate(AdFormat.Interstitial, 0)))
             {
-                secrets = [.. scene.Services.AdsConfig.Secrets];
+                adUnits = [.. scene.Services.AdsConfig.AdUnitIds];
                 Assert.Equal("a1b2c3d4e5f60718", scene.Ads.InterstitialAdUnitId);
                 scene.SettleAds().SettleAnalytics();
                 scene.Ads.ShowBanner();
@@ -129,14 +130,20 @@ public sealed class AdsManagerLifecycleTests
                 scene.Ads.ShowInterstitial("LevelCards_1");
                 scene.RunSeconds(3); // failed loads and their retries log
 
-                Assert.Contains(AdUnitNames.Redacted + "InterstitialAdUnitId", scene.Log());
+                // The interstitial's failed load names its ad unit, as the ad manager reports it; no other line does.
                 var lines = scene.Host.LogLines.Lines.Select(l => l.Message).ToList();
-                Assert.All(secrets, secret => Assert.DoesNotContain(lines, l => l.Contains(secret, StringComparison.Ordinal)));
+                Assert.Contains("a1b2c3d4e5f60718InterstitialAdUnitId", lines);
+                Assert.DoesNotContain(lines, l => l.Contains(SdkKey, StringComparison.Ordinal));
+                Assert.All(lines.Where(l => adUnits.Any(u => l.Contains(u, StringComparison.Ordinal))), l => Assert.Equal("a1b2c3d4e5f60718InterstitialAdUnitId", l));
             }
 
-            var file = File.ReadAllText(Path.Combine(folder, AnalyticsRecorder.FileName));
-            Assert.Contains("ad_impression", file);
-            Assert.All(secrets, secret => Assert.DoesNotContain(secret, file, StringComparison.Ordinal));
+            // In the analytics file the ad units travel with the revenue (the rewarded video paid some) and nowhere else.
+            var records = File.ReadAllLines(Path.Combine(folder, AnalyticsRecorder.FileName));
+            Assert.DoesNotContain(records, r => r.Contains(SdkKey, StringComparison.Ordinal));
+            var carrying = records.Where(r => adUnits.Any(u => r.Contains(u, StringComparison.Ordinal))).ToList();
+            Assert.Contains(carrying, r => r.Contains("\"ad_impression\"", StringComparison.Ordinal) && r.Contains("\"ad_unit_name\":\"b1b2c3d4e5f60718\"", StringComparison.Ordinal));
+            Assert.Contains(carrying, r => r.Contains("\"ad_unit\":\"REWARDED_b1b2c3d4e5f60718\"", StringComparison.Ordinal));
+            Assert.All(carrying, r => Assert.True(r.Contains("\"ad_impression\"", StringComparison.Ordinal) || r.Contains("\"service\":\"" + LocalAttribution.ServiceName + "\"", StringComparison.Ordinal), r));
         }
         finally
         {
