@@ -52,7 +52,7 @@ public static class Program
         });
     }
 
-    private static readonly string[] AutopilotStandingClicks = ["AdCloseButton", "NextButton", "NoThanksButton", "FreeReviveButton"];
+    private static readonly string[] AutopilotStandingClicks = ["AdCloseButton", "NextButton", "NoThanksButton", "FreeReviveButton", "BonusNoThanksButton"];
 
     // The autopilot starts the race from the menu and rides; --click presses the named buttons first.
     private static IInputSource Script(GameOptions options, IInputSource window, GameSession session)

@@ -20,7 +20,7 @@ public static class HubBuilder
     private static readonly Vector4 Glass = new(0.09f, 0.13f, 0.23f, 0.72f);
     private static readonly Vector4 Blue = Palette.Rgb(0x3E7BFA);
     private static readonly Vector4 Green = Palette.Rgb(0x2FBF71);
-    private static readonly Vector4 Purple = Palette.Rgb(0x8E44DD);
+    internal static readonly Vector4 Purple = Palette.Rgb(0x8E44DD);
 
     public static HubParts Build(SceneBuildContext ctx, ContentServices services)
     {
@@ -38,6 +38,7 @@ public static class HubBuilder
         gameplay.SetActive(false);
         var (fail, freeRevive) = BuildFailPanels(root.Transform, () => hub!);
         var offer = BuildBossOffer(root.Transform, () => hub!, out var offerFree, out var offerRewarded);
+        var bonus = BonusPanelBuilder.Build(root.Transform, () => hub!);
         var pause = BuildPause(root.Transform, gameplay);
         var settings = BuildSettings(root.Transform, services);
         pause.settingsPanel = settings;
@@ -65,6 +66,7 @@ public static class HubBuilder
         hub.bossPromoPanel = offer;
         hub.bossPromoRaceFreeBtn = offerFree;
         hub.bossPromoRaceRewardedBtn = offerRewarded;
+        hub.bonusPanel = bonus;
         hub.joystick = race.Joystick.GameObject;
         hub.restartBtn = race.Restart;
         hub.enemyCountBg = race.Badge;
@@ -229,7 +231,7 @@ public static class HubBuilder
     }
 
     // A hidden full-screen shade with a centred card, a title and a line of text.
-    private static (GameObject Root, Transform Card) Card(Transform parent, string name, string title, string line)
+    internal static (GameObject Root, Transform Card) Card(Transform parent, string name, string title, string line)
     {
         var shade = PanelBuilder.Panel(parent, name, Palette.Shade, Placement.Fill);
         var card = PanelBuilder.Panel(shade.Transform, "Card", Palette.Rgb(0x1E2B4D), Placement.At(0.5f, 0.5f, 820, 620), cornerRadius: 40);

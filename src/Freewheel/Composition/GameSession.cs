@@ -65,6 +65,7 @@ public sealed class GameSession : IDisposable
             Haptics)
         {
             RecklessAutopilot = options.Reckless,
+            AutopilotRidesIntoPortals = options.Autopilot,
         };
     }
 
