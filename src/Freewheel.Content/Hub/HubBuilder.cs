@@ -95,7 +95,8 @@ public static class HubBuilder
         bossButtons = new GameObject[4];
         for (var i = 0; i < 4; i++)
         {
-            var button = PanelBuilder.CaptionedButton(menu, $"Boss{i + 1}AdButton", GameSprites.Crown, $"BOSS RACE {i + 1}", Purple, Placement.At(0f, 0.5f, 400, 130, 240, 0), static () => { }, 42f);
+            var boss = i + 1;
+            var button = PanelBuilder.CaptionedButton(menu, $"Boss{boss}AdButton", GameSprites.Crown, $"BOSS RACE {boss}", Purple, Placement.At(0f, 0.5f, 400, 130, 240, 0), () => ReplayBoss(hub(), boss), 42f);
             PanelBuilder.Icon(button.Transform, "Video", GameSprites.Video, Placement.At(1f, 0f, 70, 70, -10, 10));
             button.GameObject.SetActive(false);
             bossButtons[i] = button.GameObject;
@@ -103,6 +104,25 @@ public static class HubBuilder
 
         PanelBuilder.Label(menu, "Controls", "Hold SPACE or the mouse to ride  ·  A/D or drag to steer", 34f, Palette.Mist, Placement.At(0.5f, 1f, 1400, 50, 0, -100));
         return coins;
+    }
+
+    private static void ReplayBoss(UiCanvas hub, int boss)
+    {
+        switch (boss)
+        {
+            case 1:
+                hub.StartBoss1();
+                break;
+            case 2:
+                hub.StartBoss2();
+                break;
+            case 3:
+                hub.StartBoss3();
+                break;
+            default:
+                hub.StartBoss4();
+                break;
+        }
     }
 
     private static RaceInterface BuildRaceInterface(Transform panel, Func<UiCanvas> hub)

@@ -206,6 +206,7 @@ public sealed partial class UiCanvas : Component
         Data_PF.Rewards.Register(ReviveAdType, static () => instance?.ReviveAdWatched());
         Data_PF.Rewards.RegisterBossPromo(static () => instance?.BossLevelStartAd(), BossOnOffer);
         RegisterBonusRewards();
+        RegisterBossRewards();
         if (coins is not null)
         {
             coins.Value = PrefsManager.CurrentCash.ToString(CultureInfo.InvariantCulture);
