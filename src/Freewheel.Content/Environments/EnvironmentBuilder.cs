@@ -20,9 +20,13 @@ public static class EnvironmentBuilder
     public static readonly Vector3 RaceCameraOffset = new(0f, 3.1f, -6.8f);
 
     /// <summary>Builds the environment of <paramref name="type"/> into the scene being filled.</summary>
-    public static EnvironmentResult Build(SceneBuildContext ctx, SceneType type)
+    public static EnvironmentResult Build(SceneBuildContext ctx, SceneType type) => Build(ctx, EnvironmentThemes.For(type));
+
+    /// <summary>Builds the environment of a theme (a level's own, or a variant of one) into the scene being filled.</summary>
+    public static EnvironmentResult Build(SceneBuildContext ctx, EnvironmentTheme theme)
     {
-        var theme = EnvironmentThemes.For(type);
+        ArgumentNullException.ThrowIfNull(theme);
+        var type = theme.Type;
         var layout = TrackLayout.Generate(theme);
         var root = ctx.CreateObject("Environment " + type);
         var materials = new EnvironmentMaterials(theme);

@@ -19,7 +19,7 @@ public static class HubBuilder
 {
     private static readonly Vector4 Glass = new(0.09f, 0.13f, 0.23f, 0.72f);
     private static readonly Vector4 Blue = Palette.Rgb(0x3E7BFA);
-    private static readonly Vector4 Green = Palette.Rgb(0x2FBF71);
+    internal static readonly Vector4 Green = Palette.Rgb(0x2FBF71);
     internal static readonly Vector4 Purple = Palette.Rgb(0x8E44DD);
 
     public static HubParts Build(SceneBuildContext ctx, ContentServices services)
