@@ -22,7 +22,7 @@ public static class GameContent
         scenes.Add(BossScene.Definition(EnvType.Desert, SceneNames.Boss1, services));
         scenes.Add(BossScene.Definition(EnvType.Asian, SceneNames.Boss2, services));
         scenes.Add(Garage.GarageScene.Definition());
-        scenes.Add(PlaceholderScene.Definition(SceneNames.BonusLevelIndex, GameManager.BonusLevelSceneName));
+        scenes.Add(BonusLevelScene.Definition(SceneNames.BonusLevelIndex, services));
         return new BuildList(scenes);
     }
 }

@@ -114,6 +114,9 @@ public sealed record EnvironmentTheme
     /// <summary>Obstacles stand on the road; without them every feature of the road is a bump.</summary>
     public bool Obstacles { get; init; } = true;
 
+    /// <summary>A portal ring spans the road just past the finish line: the bonus run leaves through it.</summary>
+    public bool ExitPortal { get; init; }
+
     /// <summary>Length of the road in metres; the environment's race tuning row says when null.</summary>
     public float? RoadLength { get; init; }
 

@@ -25,6 +25,7 @@ public static class EnvironmentThemes
         Obstacles = false,
         RoadLength = 860f,
         HasBonusPortal = false,
+        ExitPortal = true,
         AccentAlt = C(0x8E44DD),
     };
 

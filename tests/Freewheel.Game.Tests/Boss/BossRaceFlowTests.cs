@@ -13,7 +13,7 @@ public class BossRaceFlowTests
     [Fact]
     public void The_free_first_offer_after_level_3_counts_the_level_raced_the_duel_is_won_and_the_claim_gives_bicycle_14_then_level_4()
     {
-        var game = BossWorld.AtTheMenu(("CurrentLevel", 3));
+        var game = FlowWorld.AtTheMenu(("CurrentLevel", 3));
         var script = game.Play("StartButton", "BossRaceFreeButton");
         game.RideToTheFinish();
         game.Clicked(script, 60 * 12);
@@ -53,7 +53,7 @@ public class BossRaceFlowTests
     [Fact]
     public void Boss_3_replayed_from_the_menu_for_a_video_and_won_gives_bicycle_16_and_leaves_the_level_counter()
     {
-        var game = BossWorld.AtTheMenu([("CurrentLevel", 11), .. Boss1And2Won]);
+        var game = FlowWorld.AtTheMenu([("CurrentLevel", 11), .. Boss1And2Won]);
         Assert.True(game.Hub.boss3AdButton!.ActiveSelf);
         Assert.False(game.Hub.boss4AdButton!.ActiveSelf);
         var script = game.Play("Boss3AdButton");
@@ -81,7 +81,7 @@ public class BossRaceFlowTests
     [Fact]
     public void A_lost_duel_shows_the_fail_panel_and_its_skip_asks_for_the_boss_failed_interstitial_and_clears_every_flag()
     {
-        var game = BossWorld.AtTheMenu(("CurrentLevel", 4));
+        var game = FlowWorld.AtTheMenu(("CurrentLevel", 4));
         UiCanvas.isBossLevel1 = true;
         GameManager.instance!.LoadBoss1();
         game.WaitForMenu("Boss1");
@@ -107,7 +107,7 @@ public class BossRaceFlowTests
     [Fact]
     public void Skipping_the_win_panel_keeps_the_boss_unwon_so_the_menu_offers_its_replay()
     {
-        var game = BossWorld.AtTheMenu(("CurrentLevel", 4));
+        var game = FlowWorld.AtTheMenu(("CurrentLevel", 4));
         UiCanvas.isBossLevel1 = true;
         GameManager.instance!.LoadBoss1();
         game.WaitForMenu("Boss1");

@@ -8,9 +8,9 @@ using Freewheel.Game.Ui;
 namespace Freewheel.Game.Tests.Boss;
 
 /// <summary>The real game from a saved progress, driven through the pointer and the held accelerator as a player would.</summary>
-internal sealed class BossWorld
+internal sealed class FlowWorld
 {
-    private BossWorld(GameWorld world) => World = world;
+    private FlowWorld(GameWorld world) => World = world;
 
     public GameWorld World { get; }
 
@@ -21,7 +21,7 @@ internal sealed class BossWorld
     public AiBossBikeController? Boss => World.Runtime.FindObjectOfType<AiBossBikeController>();
 
     /// <summary>Launches with <paramref name="prefs"/> saved and runs until the saved level's menu is up.</summary>
-    public static BossWorld AtTheMenu(params (string Key, int Value)[] prefs)
+    public static FlowWorld AtTheMenu(params (string Key, int Value)[] prefs)
     {
         var store = new KeyValueStore();
         foreach (var (key, value) in prefs)
@@ -29,8 +29,9 @@ internal sealed class BossWorld
             store.SetInt(key, value);
         }
 
-        var world = new GameWorld(store).Launch();
-        var boss = new BossWorld(world);
+        // The bot rides through a portal when a track has one, as the executable's autopilot does.
+        var world = new GameWorld(store, autopilotRidesIntoPortals: true).Launch();
+        var boss = new FlowWorld(world);
         boss.WaitForMenu();
         return boss;
     }
@@ -48,6 +49,14 @@ internal sealed class BossWorld
     public ScriptedInput Play(params string[] clicks)
     {
         var script = new ScriptedInput(new IdleWindow(), World.Runtime.Ui.Layout, clicks) { AccelerateAfterClicks = true, RideAfter = 1, SettleFrames = 2 };
+        World.Runtime.InputSource = script;
+        return script;
+    }
+
+    /// <summary>Hands the game to the autopilot, as <c>--autopilot</c> (with <c>--take-videos</c> when asked) does.</summary>
+    public ScriptedInput Autopilot(bool takeVideos = false)
+    {
+        var script = Content.Autopilot.AutopilotScript.Create(new IdleWindow(), World.Runtime.Ui.Layout, World.Online.AdOverlay, [], takeVideos);
         World.Runtime.InputSource = script;
         return script;
     }
