@@ -29,7 +29,7 @@ public static partial class GameSprites
             p.Line(c + (dir * (major ? 80f : 90f)), c + (dir * 104f), major ? 8f : 4f, Paint.Solid(colour));
         }
 
-        p.Text("SPEED", c + new Vector2(0, 62), 5f, Paint.Solid(0xC9D6EA));
+        p.Text("SPEED", c + new Vector2(0, 80), 4f, Paint.Solid(0xC9D6EA));
         return p.ToSprite("speed-dial");
     });
 

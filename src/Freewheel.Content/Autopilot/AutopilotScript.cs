@@ -1,6 +1,7 @@
 using Freewheel.Content.Hub;
 using Freewheel.Engine.Input;
 using Freewheel.Engine.Ui;
+using Freewheel.Game.Services;
 using Freewheel.Platform.Ads;
 
 namespace Freewheel.Content.Autopilot;
@@ -10,8 +11,8 @@ namespace Freewheel.Content.Autopilot;
 /// race, rides it holding the accelerator, and answers each screen that follows. Offers that cost
 /// a rewarded video are declined unless it is told to take videos; then it accepts them and lets
 /// each video play to its reward before closing it. Free offers (the first boss race, a free
-/// revive, the boss's prize) are always taken. While an ad is up it touches nothing but the ad's
-/// close control. Each group below is one screen's answers, in the order they are preferred.
+/// revive, the boss's prize) are always taken, and a video offer with no video ready is declined.
+/// While an ad is up it touches nothing but the ad's close control. Each group below is one screen's answers, in the order they are preferred.
 /// </summary>
 public static class AutopilotScript
 {
@@ -76,7 +77,8 @@ public static class AutopilotScript
     {
         if (ads.Kind == AdOverlayKind.None)
         {
-            return name != AdClose;
+            // With no video to show, an offer that costs one is declined rather than asked again and again.
+            return name != AdClose && (Array.IndexOf(Videos, name) < 0 || AdsManager.Insatance?.IsRewardedVideoAvailable() == true);
         }
 
         // A video taken for its reward plays until it pays; one the bot never asked for is closed.

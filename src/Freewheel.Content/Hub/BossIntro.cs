@@ -27,7 +27,7 @@ public sealed class BossIntro : Component
 
         if (Challenge is not null)
         {
-            Challenge.Value = "BEAT " + Names[boss - 1] + " TO WIN THIS BICYCLE";
+            Challenge.Value = "BEAT " + Names[boss - 1] + "\nTO WIN THIS BICYCLE";
         }
 
         for (var i = 0; i < Pictures.Length; i++)

@@ -57,13 +57,13 @@ public static class BossRaceHudBuilder
             subtitle.Value = "One rival. One bicycle to win.";
         }
 
-        var card = PanelBuilder.Panel(menu, "BossIntro", Palette.Rgb(0x1E2B4D, 0.85f), Placement.At(0.5f, 0.62f, 720, 330), cornerRadius: 36);
+        var card = PanelBuilder.Panel(menu, "BossIntro", Palette.Rgb(0x1E2B4D, 0.85f), Placement.At(1f, 0.5f, 520, 400, -310, 110), cornerRadius: 36);
         card.RaycastTarget = false;
-        var challenge = PanelBuilder.Label(card.Transform, "Challenge", string.Empty, 34f, Palette.Sun, Placement.At(0.5f, 1f, 700, 50, 0, -34));
+        var challenge = PanelBuilder.Label(card.Transform, "Challenge", string.Empty, 30f, Palette.Sun, Placement.At(0.5f, 1f, 500, 80, 0, -50));
         var pictures = new GameObject[BossBicycleDesigns.All.Count];
         for (var i = 0; i < pictures.Length; i++)
         {
-            pictures[i] = PanelBuilder.Icon(card.Transform, "BossBicycle" + (i + 1), BicyclePicture.Of(BossBicycleDesigns.All[i]), Placement.At(0.5f, 0.42f, 420, 262)).GameObject;
+            pictures[i] = PanelBuilder.Icon(card.Transform, "BossBicycle" + (i + 1), BicyclePicture.Of(BossBicycleDesigns.All[i]), Placement.At(0.5f, 0.38f, 440, 275)).GameObject;
             pictures[i].SetActive(false);
         }
 

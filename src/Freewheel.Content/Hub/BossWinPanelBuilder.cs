@@ -23,30 +23,30 @@ public static class BossWinPanelBuilder
         ArgumentNullException.ThrowIfNull(parent);
         ArgumentNullException.ThrowIfNull(hub);
         var shade = PanelBuilder.Panel(parent, "BossWin", Palette.Shade, Placement.Fill);
-        var card = PanelBuilder.Panel(shade.Transform, "Card", Palette.Rgb(0x1E2B4D), Placement.At(0.5f, 0.5f, 1120, 860), cornerRadius: 44);
-        PanelBuilder.Icon(card.Transform, "Crown", GameSprites.Crown, Placement.At(0.5f, 0f, 170, 170, 0, -30));
-        PanelBuilder.Label(card.Transform, "Title", "BOSS BEATEN!", 96f, Palette.Sun, Placement.At(0.5f, 0f, 1000, 120, 0, 120));
-        PanelBuilder.Label(card.Transform, "Line", "Its bicycle is yours to claim", 42f, Palette.Mist, Placement.At(0.5f, 0f, 1000, 60, 0, 200));
+        var card = PanelBuilder.Panel(shade.Transform, "Card", Palette.Rgb(0x1E2B4D), Placement.At(0.5f, 0.5f, 1120, 960), cornerRadius: 44);
+        PanelBuilder.Icon(card.Transform, "Crown", GameSprites.Crown, Placement.At(0.5f, 0f, 130, 130, 0, 80));
+        PanelBuilder.Label(card.Transform, "Title", "BOSS BEATEN!", 96f, Palette.Sun, Placement.At(0.5f, 0f, 1000, 110, 0, 190));
+        PanelBuilder.Label(card.Transform, "Line", "Its bicycle is yours to claim", 42f, Palette.Mist, Placement.At(0.5f, 0f, 1000, 60, 0, 262));
 
         bicycles = new GameObject[BossBicycleDesigns.All.Count];
         for (var i = 0; i < bicycles.Length; i++)
         {
             var design = BossBicycleDesigns.All[i];
-            var group = PanelBuilder.Panel(card.Transform, "BossBicycle" + (i + 1), Palette.Rgb(0x0F1830, 0.6f), Placement.At(0.5f, 0f, 640, 400, 0, 430), cornerRadius: 30);
+            var group = PanelBuilder.Panel(card.Transform, "BossBicycle" + (i + 1), Palette.Rgb(0x0F1830, 0.6f), Placement.At(0.5f, 0f, 620, 320, 0, 450), cornerRadius: 30);
             group.RaycastTarget = false;
-            PanelBuilder.Icon(group.Transform, "Picture", BicyclePicture.Of(design), Placement.At(0.5f, 0.45f, 560, 350));
-            PanelBuilder.Label(group.Transform, "Name", design.Name + "'S BICYCLE", 38f, Palette.White, Placement.At(0.5f, 1f, 620, 56, 0, -34));
+            PanelBuilder.Icon(group.Transform, "Picture", BicyclePicture.Of(design), Placement.At(0.5f, 0f, 440, 275, 0, 150));
+            PanelBuilder.Label(group.Transform, "Name", design.Name + "'S BICYCLE", 36f, Palette.White, Placement.At(0.5f, 1f, 600, 50, 0, -28));
             group.GameObject.SetActive(false);
             bicycles[i] = group.GameObject;
         }
 
-        var timerLabel = PanelBuilder.Label(card.Transform, "ClaimTimer", string.Empty, 38f, Palette.Sun, Placement.At(0.5f, 1f, 900, 56, 0, -268));
-        PanelBuilder.Label(card.Transform, "ClaimWithin", "CLAIM WITHIN", 30f, Palette.Mist, Placement.At(0.5f, 1f, 900, 44, 0, -312));
+        PanelBuilder.Label(card.Transform, "ClaimWithin", "CLAIM WITHIN", 30f, Palette.Mist, Placement.At(0.5f, 0f, 900, 44, 0, 640));
+        var timerLabel = PanelBuilder.Label(card.Transform, "ClaimTimer", string.Empty, 44f, Palette.Sun, Placement.At(0.5f, 0f, 900, 56, 0, 684));
         timerLabel.GameObject.AddComponent<BossTimer>().timerText = timerLabel;
 
-        var free = PanelBuilder.CaptionedButton(card.Transform, ClaimButton, GameSprites.Play, "CLAIM", HubBuilder.Green, Placement.At(0.5f, 1f, 430, 120, -235, -150), () => hub().BossClaimButton(), 52f);
-        var video = PanelBuilder.CaptionedButton(card.Transform, ClaimAdButton, GameSprites.Video, "WATCH & CLAIM", HubBuilder.Purple, Placement.At(0.5f, 1f, 430, 120, 235, -150), () => hub().BossClaimAdButton(), 40f);
-        var skip = PanelBuilder.Button(card.Transform, SkipButton, "Skip", Palette.Rgb(0x51618A), Placement.At(0.5f, 1f, 260, 76, 0, -52), () => hub().BossClaimSkipButton(), 38f);
+        var free = PanelBuilder.CaptionedButton(card.Transform, ClaimButton, GameSprites.Play, "CLAIM", HubBuilder.Green, Placement.At(0.5f, 0f, 430, 120, -235, 790), () => hub().BossClaimButton(), 52f);
+        var video = PanelBuilder.CaptionedButton(card.Transform, ClaimAdButton, GameSprites.Video, "WATCH & CLAIM", HubBuilder.Purple, Placement.At(0.5f, 0f, 430, 120, 235, 790), () => hub().BossClaimAdButton(), 40f);
+        var skip = PanelBuilder.Button(card.Transform, SkipButton, "Skip", Palette.Rgb(0x51618A), Placement.At(0.5f, 0f, 260, 70, 0, 900), () => hub().BossClaimSkipButton(), 36f);
 
         var complete = shade.GameObject.AddComponent<BossLevelComplete>();
         complete.claimFreeBtn = free.GameObject;

@@ -49,5 +49,10 @@ public static class BonusLevelScene
             Lanes = (environment.AllPaths, environment.AllPaths),
         });
         race.Autopilot.Track = EnvironmentRace.BotLine(environment, track);
+
+        // A few riders at the start and the rest waiting all along the run, so there is always one to catch.
+        race.Brain.startingNearAiCount = 4;
+        race.Brain.followerPercentMin = 0.06f;
+        race.Brain.followerPercentMax = 0.88f;
     }
 }
