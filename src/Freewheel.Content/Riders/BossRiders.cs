@@ -53,16 +53,7 @@ public static class BossRiders
         box.Center = new Vector3(0f, box.Size.Y * 0.5f, 0f);
         body.AddComponent<RacePositionMarker>();
 
-        var cycle = runtime.CreateObject("Cycle", body.Transform);
-        cycle.Layer = RaceLayers.Riders;
-        var cycleBody = cycle.AddComponent<Rigidbody>();
-        cycleBody.IsKinematic = true;
-        cycleBody.Mass = 15f;
-        var cycleBox = cycle.AddComponent<BoxCollider>();
-        cycleBox.Size = new Vector3(0.3f, 1.1f, 2.1f);
-        cycleBox.Center = new Vector3(0f, 0.6f, 0f);
-        cycleBox.Enabled = false;
-        cycle.AddComponent<PinWhileKinematic>();
+        var cycle = RiderRig.LooseCycle(body, 15f, new Vector3(0.3f, 1.1f, 2.1f), new Vector3(0f, 0.6f, 0f));
         var model = Scaled(runtime, "Model", cycle);
         var (front, rear) = RiderParts.Bicycle(model, look);
         var wheels = body.AddComponent<RiderWheels>();
@@ -74,15 +65,7 @@ public static class BossRiders
 
         var ragdoll = Scaled(runtime, "Ragdoll", body);
         Dress(RiderParts.Rider(ragdoll, RiderPose.Upright, RiderMaterials.Team(look.Jersey)), look);
-        var ragBody = ragdoll.AddComponent<Rigidbody>();
-        ragBody.IsKinematic = true;
-        ragBody.Mass = 90f;
-        var ragBox = ragdoll.AddComponent<BoxCollider>();
-        ragBox.Size = new Vector3(0.5f, 0.9f, 0.5f);
-        ragBox.Center = new Vector3(0f, 1.3f, -0.15f);
-        ragdoll.AddComponent<RagdollController>();
-        ragdoll.AddComponent<PinWhileKinematic>();
-        ragdoll.SetActive(false);
+        RiderRig.Ragdoll(ragdoll, 90f);
 
         var tag = runtime.CreateObject("NameTag", body.Transform);
         tag.Transform.LocalPosition = new Vector3(0f, (AiRiders.NamePlateHeight * Scale) + 0.25f, 0f);

@@ -25,6 +25,7 @@ public sealed partial class UiCanvas
         Runtime.Time.TimeScale = 0f;
         bonusFreeze = true;
         bonusPanel?.SetActive(true);
+        Runtime.Log.Info("Bonus portal reached: the race waits for the answer to the bonus offer");
     }
 
     /// <summary>Declines the portal's offer: the race goes on from where it froze.</summary>
@@ -33,6 +34,7 @@ public sealed partial class UiCanvas
         Runtime.Time.TimeScale = 1f;
         bonusFreeze = false;
         bonusPanel?.SetActive(false);
+        Runtime.Log.Info("Bonus offer declined: the race rides on");
     }
 
     /// <summary>The portal's offer, for a video; the reward runs <see cref="BonusLevelRewarded"/>.</summary>

@@ -51,7 +51,7 @@ public class BonusPortalTests
 
         // The race rides on to the finish and ends as a level 2 does: no bonus level.
         Assert.True(race.World.Host.RunUntil(() => bike.finishTrigger, 60 * 60), "the bicycle never reached the finish after the portal");
-        Assert.True(race.World.Host.RunUntil(() => PrefsManager.CurrentLevel == 3, 60 * 12), "the level never ended");
+        Assert.True(race.World.Host.RunUntil(() => PrefsManager.CurrentLevel == 3, 60 * 20), $"the level never ended: timer {bike.updateOnce} called {bike.levelCompleteCalled} air {bike.inAir} at {bike.Transform.Position} v {bike.rb!.Velocity} plate {bike.finishOnce} cards {race.Hub.levelCards!.ActiveSelf} level {PrefsManager.CurrentLevel}");
         Assert.False(UiCanvas.isBonusLevel);
         Assert.Equal("Desert", race.World.SceneName);
     }

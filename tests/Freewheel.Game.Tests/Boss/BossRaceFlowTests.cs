@@ -65,11 +65,7 @@ public class BossRaceFlowTests
         Assert.Equal("Boss3", game.Boss!.Transform.Parent!.GameObject.Name);
         Assert.Equal(11, PrefsManager.CurrentLevel);
 
-        script = game.Play("StartButton", BossWinPanelBuilder.ClaimButton);
-        Assert.True(game.World.Host.RunUntil(() => game.Bike.gameStarted, 120));
-        game.World.Host.RunFrames(60);
-        game.CloseToTheFinish(playerAhead: true);
-        game.RideToTheFinish(20);
+        script = game.FinishTheDuel(playerAhead: true, BossWinPanelBuilder.ClaimButton);
         game.Clicked(script, 60 * 15);
         Assert.Equal(1, PrefsManager.Boss3);
         Assert.Equal(16, PrefsManager.CurrentBike);
@@ -82,15 +78,8 @@ public class BossRaceFlowTests
     public void A_lost_duel_shows_the_fail_panel_and_its_skip_asks_for_the_boss_failed_interstitial_and_clears_every_flag()
     {
         var game = FlowWorld.AtTheMenu(("CurrentLevel", 4));
-        UiCanvas.isBossLevel1 = true;
-        GameManager.instance!.LoadBoss1();
-        game.WaitForMenu("Boss1");
-
-        var script = game.Play("StartButton", BossRaceHudBuilder.SkipButton);
-        Assert.True(game.World.Host.RunUntil(() => game.Bike.gameStarted, 120));
-        game.World.Host.RunFrames(60);
-        game.CloseToTheFinish(playerAhead: false);
-        game.RideToTheFinish(20);
+        game.LoadBossRace1();
+        var script = game.FinishTheDuel(playerAhead: false, BossRaceHudBuilder.SkipButton);
         Assert.True(game.World.Host.RunUntil(() => game.Hub.levelFailPanel!.ActiveSelf, 60 * 12), "no verdict");
         Assert.False(game.Hub.levelCompletePanel!.ActiveSelf);
         Assert.Contains("Boss race 1 lost: finished 2nd", game.World.Lines.Messages(LogKind.Info));
@@ -108,15 +97,8 @@ public class BossRaceFlowTests
     public void Skipping_the_win_panel_keeps_the_boss_unwon_so_the_menu_offers_its_replay()
     {
         var game = FlowWorld.AtTheMenu(("CurrentLevel", 4));
-        UiCanvas.isBossLevel1 = true;
-        GameManager.instance!.LoadBoss1();
-        game.WaitForMenu("Boss1");
-
-        var script = game.Play("StartButton", BossWinPanelBuilder.SkipButton);
-        Assert.True(game.World.Host.RunUntil(() => game.Bike.gameStarted, 120));
-        game.World.Host.RunFrames(60);
-        game.CloseToTheFinish(playerAhead: true);
-        game.RideToTheFinish(20);
+        game.LoadBossRace1();
+        var script = game.FinishTheDuel(playerAhead: true, BossWinPanelBuilder.SkipButton);
         game.Clicked(script, 60 * 15);
 
         Assert.Equal(0, PrefsManager.Boss1);

@@ -53,6 +53,25 @@ internal sealed class FlowWorld
         return script;
     }
 
+    /// <summary>From a level's menu: boss race 1 is loaded as the menu's replay would load it, and its menu comes up.</summary>
+    public void LoadBossRace1()
+    {
+        UiCanvas.isBossLevel1 = true;
+        Game.Core.GameManager.instance!.LoadBoss1();
+        WaitForMenu("Boss1");
+    }
+
+    /// <summary>Starts the race with <paramref name="clicks"/> waiting for their buttons, then jumps to its last metres (see <see cref="CloseToTheFinish"/>) and rides over the line.</summary>
+    public ScriptedInput FinishTheDuel(bool playerAhead, params string[] clicks)
+    {
+        var script = Play(["StartButton", .. clicks]);
+        Assert.True(World.Host.RunUntil(() => Bike.gameStarted, 120), "the race did not start");
+        World.Host.RunFrames(60);
+        CloseToTheFinish(playerAhead);
+        RideToTheFinish(20);
+        return script;
+    }
+
     /// <summary>Hands the game to the autopilot, as <c>--autopilot</c> (with <c>--take-videos</c> when asked) does.</summary>
     public ScriptedInput Autopilot(bool takeVideos = false)
     {
@@ -81,16 +100,5 @@ internal sealed class FlowWorld
         var road = track.ClosestOnCentre(track.Finish - new Vector3(0f, 0f, 25f), out var direction);
         Bike.Transform.SetPositionAndRotation(road + new Vector3(0f, 0.1f, 0f), Content.Race.RaceTrack.Heading(Content.Race.RaceTrack.HeadingOf(direction)));
         World.Host.RunFrames(1);
-    }
-
-    /// <summary>A 1280×720 window whose pointer rests, polled every frame as the desktop's is.</summary>
-    private sealed class IdleWindow : IInputSource
-    {
-        public void Poll(InputState state)
-        {
-            state.WindowSize = new Vector2(1280f, 720f);
-            state.SetPointer(new Vector2(640f, 400f), held: false);
-            state.AccelerateHeld = false;
-        }
     }
 }

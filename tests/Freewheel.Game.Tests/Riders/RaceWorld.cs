@@ -55,16 +55,4 @@ internal sealed class RaceWorld
         World.Runtime.InputSource = script;
         return script;
     }
-
-    /// <summary>A 1280×720 window whose pointer rests, polled every frame as the desktop's is.</summary>
-    private sealed class IdleWindow(float steering) : IInputSource
-    {
-        public void Poll(InputState state)
-        {
-            state.WindowSize = new Vector2(1280f, 720f);
-            state.SetPointer(new Vector2(640f, 400f), held: false);
-            state.AccelerateHeld = false;
-            state.SteerAxis = steering;
-        }
-    }
 }
