@@ -59,4 +59,24 @@ public class BonusLevelTests
         Assert.True(game.World.Host.RunUntil(() => !UiCanvas.isBonusLevel, 60));
         Assert.Equal(2, PrefsManager.CurrentLevel);
     }
+
+    [Fact]
+    public void The_garages_bonus_button_asks_for_its_video_and_the_reward_loads_the_bonus_level()
+    {
+        var g = Garage.GarageWorld.OpenAfterStartup(Garage.GarageWorld.Returning(cash: 0));
+        g.RunSeconds(2.2);
+        Assert.True(g.Garage.bonusBtn!.ActiveSelf);
+        var script = new Engine.Input.ScriptedInput(new Fixtures.IdleWindow(), g.World.Runtime.Ui.Layout, ["BonusButton"]) { SettleFrames = 2 };
+        g.World.Runtime.InputSource = script;
+        Assert.True(g.World.Host.RunUntil(() => script.PendingClicks == 0, 60));
+        g.RunFrames(2);
+        Assert.Equal(UiCanvas.BonusGarageAdType, Freewheel.Game.Services.Data_PF.AdType);
+        Assert.False(UiCanvas.isBonusLevel);
+
+        g.WatchRewardedVideo();
+        Assert.True(UiCanvas.isBonusLevel);
+        Assert.True(g.World.Host.RunUntil(() => g.World.SceneName == GameManager.BonusLevelSceneName, 60 * 3), "the bonus level was not loaded");
+        Assert.Contains("RewardedBonusLevelGarage", g.AnalyticsEvents);
+        Assert.Equal(4, PrefsManager.CurrentLevel);
+    }
 }
