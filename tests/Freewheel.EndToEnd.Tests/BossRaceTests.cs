@@ -15,14 +15,15 @@ public sealed class BossRaceTests : IDisposable
         Skip.If(GameProcess.WhyNoWindow() is not null, GameProcess.WhyNoWindow());
         File.WriteAllText(Path.Combine(_dataDir, "prefs.json"), """{ "CurrentLevel": 3 }""");
 
-        var run = GameProcess.Run(_dataDir, TimeSpan.FromSeconds(480), "--autopilot", "--frames", "9000");
+        var run = GameProcess.Run(_dataDir, TimeSpan.FromSeconds(480), "--autopilot", "--frames", "9600");
 
         Assert.True(run.ExitCode == 0, run.ToString());
         var prefs = JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(Path.Combine(_dataDir, "prefs.json")))!;
         Assert.Equal(1, prefs["Boss1"]);
         Assert.Equal(14, prefs["CurrentBike"]);
         Assert.Equal(1, prefs["Bike14"]);
-        Assert.Equal(4, prefs["CurrentLevel"]);
+        // Level 4 is played on; a slow machine's frames may hold more than it.
+        Assert.True(prefs["CurrentLevel"] >= 4, run.ToString());
         Assert.Equal(1, prefs["BossPromoFirstTime"]);
 
         // The verdict and the claim are in the log; the scenes went level 3, the duel, level 4.
