@@ -4,6 +4,7 @@ using Freewheel.Content.Race;
 using Freewheel.Engine.Hosting;
 using Freewheel.Engine.Input;
 using Freewheel.Engine.Timing;
+using Freewheel.Game.Core;
 using Freewheel.Game.Race;
 using Freewheel.Game.Ui;
 
@@ -15,13 +16,14 @@ namespace Freewheel.Bench;
 /// </summary>
 internal sealed class RaceBench : IBench
 {
-    public string Description => "a level raced headless by the autopilot: ms per frame and bytes allocated per frame (--riders N (default: the level's field) --frames N (a cap; the race ends at the finish line) --level N, --hands-off: pedal without steering, --steer X: hold the steering at X, --human: a person at a keyboard (late, on-off keys, only what is in sight), --clumsy: a worse one, --seed N: the person's, --turn N: the steering's turn rate instead of the level's, --rise N: tenths of the axis a held key adds per second, --glove N and --speedometer N: ride with that glove and speedometer)";
+    public string Description => "a level raced headless by the autopilot: ms per frame and bytes allocated per frame (--riders N (default: the level's field) --frames N (a cap; the race ends at the finish line) --level N, --boss N: boss race N (1 to 4) instead of the level, --hands-off: pedal without steering, --steer X: hold the steering at X, --human: a person at a keyboard (late, on-off keys, only what is in sight), --clumsy: a worse one, --seed N: the person's, --turn N: the steering's turn rate instead of the level's, --rise N: tenths of the axis a held key adds per second, --glove N and --speedometer N: ride with that glove and speedometer)";
 
     public int Run(string[] args)
     {
         int? riders = null;
         var frames = 9000;
         var level = 4;
+        var boss = 0;
         float? steer = null;
         var human = false;
         var clumsy = false;
@@ -68,6 +70,7 @@ internal sealed class RaceBench : IBench
                 case "--rise": rise = value / 10f; break;
                 case "--glove": glove = value; break;
                 case "--speedometer": speedometer = value; break;
+                case "--boss": boss = value; break;
                 default:
                     Console.Error.WriteLine($"race: unknown option {args[i - 1]}");
                     return 2;
@@ -82,6 +85,22 @@ internal sealed class RaceBench : IBench
         {
             Console.Error.WriteLine("race: the level never came up");
             return 1;
+        }
+
+        // A boss race is loaded from the level as the menu's replay loads it.
+        if (boss is >= 1 and <= 4)
+        {
+            UiCanvas.isBossLevel1 = boss == 1;
+            UiCanvas.isBossLevel2 = boss == 2;
+            UiCanvas.isBossLevel3 = boss == 3;
+            UiCanvas.isBossLevel4 = boss == 4;
+            var load = GameManager.instance!;
+            (boss switch { 1 => (Action)load.LoadBoss1, 2 => load.LoadBoss2, 3 => load.LoadBoss3, _ => load.LoadBoss4 })();
+            if (!host.RunUntil(() => host.Runtime.Scenes.ActiveScene.Name.StartsWith("Boss", StringComparison.Ordinal) && setup.IsUp, 1200))
+            {
+                Console.Error.WriteLine("race: the boss race never came up");
+                return 1;
+            }
         }
 
         var track = host.Runtime.FindObjectOfType<RoadAutopilot>()?.Track;

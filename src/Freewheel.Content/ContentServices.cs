@@ -26,6 +26,9 @@ public sealed record ContentServices(
     /// <summary>For testing falls: the autopilot rides through the obstacles instead of round them.</summary>
     public bool RecklessAutopilot { get; init; }
 
+    /// <summary>The autopilot rides through a track's bonus portal (whose offer it then answers) instead of past it.</summary>
+    public bool AutopilotRidesIntoPortals { get; init; }
+
     /// <summary>AI riders per race; the content's own number when null (benches ask for more).</summary>
     public int? RiderCount { get; init; }
 }

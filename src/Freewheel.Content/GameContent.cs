@@ -19,10 +19,10 @@ public static class GameContent
             scenes.Add(GameplayScene.Definition(environment, services));
         }
 
-        scenes.Add(PlaceholderScene.Definition((int)EnvType.Desert, SceneNames.Boss1));
-        scenes.Add(PlaceholderScene.Definition((int)EnvType.Asian, SceneNames.Boss2));
+        scenes.Add(BossScene.Definition(EnvType.Desert, SceneNames.Boss1, services));
+        scenes.Add(BossScene.Definition(EnvType.Asian, SceneNames.Boss2, services));
         scenes.Add(Garage.GarageScene.Definition(services));
-        scenes.Add(PlaceholderScene.Definition(SceneNames.BonusLevelIndex, GameManager.BonusLevelSceneName));
+        scenes.Add(BonusLevelScene.Definition(SceneNames.BonusLevelIndex, services));
         return new BuildList(scenes);
     }
 }

@@ -1,5 +1,6 @@
 using Freewheel.CommandLine;
 using Freewheel.Composition;
+using Freewheel.Content.Autopilot;
 using Freewheel.Engine.Input;
 using Freewheel.Engine.Timing;
 using Freewheel.Window;
@@ -74,27 +75,14 @@ public static class Program
         });
     }
 
-    private static readonly string[] AutopilotStandingClicks = ["AdCloseButton", "NextButton", "NoThanksButton", "FreeReviveButton", "SpeedometerNoThanksButton"];
-
-    // The autopilot starts the race from the menu and rides; --click presses the named buttons first.
+    // The autopilot plays every screen through the real input path; --click presses the named buttons as they come.
     private static IInputSource Script(GameOptions options, IInputSource window, GameSession session)
     {
-        // The autopilot presses play first; the clicks asked for wait for their buttons (the garage's, say).
-        var clicks = new List<string>();
         if (options.Autopilot)
         {
-            clicks.Add("StartButton");
+            return AutopilotScript.Create(window, session.Runtime.Ui.Layout, session.Online.AdOverlay, options.Clicks, options.TakeVideos);
         }
 
-        clicks.AddRange(options.Clicks);
-
-        return clicks.Count == 0 && !options.Autopilot ? window : new ScriptedInput(window, session.Runtime.Ui.Layout, clicks)
-        {
-            AccelerateAfterClicks = options.Autopilot,
-            RideAfter = options.Autopilot ? 1 : null,
-
-            // After the race the bot closes ads, leaves the level cards and turns down the multiplied reward.
-            StandingClicks = options.Autopilot ? AutopilotStandingClicks : [],
-        };
+        return options.Clicks.Count == 0 ? window : new ScriptedInput(window, session.Runtime.Ui.Layout, options.Clicks);
     }
 }

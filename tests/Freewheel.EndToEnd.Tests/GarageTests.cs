@@ -48,13 +48,17 @@ public sealed class GarageTests : IDisposable
 
         Assert.True(run.ExitCode == 0, run.ToString());
         var prefs = JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(Path.Combine(_dataDir, "prefs.json")))!;
-        Assert.Equal(2, prefs["CurrentLevel"]);
+        Assert.True(prefs["CurrentLevel"] >= 2, run.ToString());
 
         // The first race's coins went into the frame until it was built or they ran out (400
-        // frames of holding outlast either); what the frame did not take stays in the purse.
-        var reward = int.Parse(System.Text.RegularExpressions.Regex.Match(run.Output, @"; (\d+) in all").Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+        // frames of holding outlast either); what the frame did not take stays in the purse, with
+        // whatever the levels the autopilot played on after the garage paid.
+        var rewards = System.Text.RegularExpressions.Regex.Matches(run.Output, @"; (\d+) in all")
+            .Select(m => int.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture)).ToList();
+        Assert.InRange(rewards.Count, Math.Max(1, prefs["CurrentLevel"] - 2), prefs["CurrentLevel"] - 1);
+        var reward = rewards[0];
         Assert.Equal(Math.Max(0, 540 - reward), prefs["Bike1Frame"]);
-        Assert.Equal(Math.Max(0, reward - 540), prefs["CurrentCash"]);
+        Assert.Equal(Math.Max(0, reward - 540) + rewards.Skip(1).Sum(), prefs["CurrentCash"]);
         Assert.Equal(300, prefs["Bike1Handle"]);
 
         var companion = File.ReadAllText(Path.Combine(_dataDir, "companion.log"));

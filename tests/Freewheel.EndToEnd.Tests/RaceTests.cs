@@ -20,14 +20,20 @@ public sealed partial class RaceTests : IDisposable
 
         Assert.True(run.ExitCode == 0, run.ToString());
         using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(_dataDir, "prefs.json")));
-        Assert.Equal(2, prefs.RootElement.GetProperty("CurrentLevel").GetInt32());
 
-        // What the results table paid is what the store holds: nothing was claimed for a video.
-        var reward = RewardLine().Match(run.Output);
-        Assert.True(reward.Success, "no reward line: " + run);
-        var total = int.Parse(reward.Groups["total"].Value, System.Globalization.CultureInfo.InvariantCulture);
-        Assert.True(total > 0);
-        Assert.Equal(total, prefs.RootElement.GetProperty("CurrentCash").GetInt32());
+        // The autopilot plays on after the garage: a slow machine's frames hold enough time for more levels.
+        var level = prefs.RootElement.GetProperty("CurrentLevel").GetInt32();
+        Assert.True(level >= 2, run.ToString());
+
+        // What the results tables paid is what the store holds: nothing was claimed for a video.
+        var rewards = RewardLine().Matches(run.Output);
+        Assert.True(rewards.Count >= 1, "no reward line: " + run);
+
+        // The last level may have counted on just before the run ended, before its results paid.
+        Assert.InRange(rewards.Count, level - 2, level - 1);
+        var totals = rewards.Select(r => int.Parse(r.Groups["total"].Value, System.Globalization.CultureInfo.InvariantCulture)).ToList();
+        Assert.All(totals, total => Assert.True(total > 0));
+        Assert.Equal(totals.Sum(), prefs.RootElement.GetProperty("CurrentCash").GetInt32());
         var log = File.ReadAllText(Path.Combine(_dataDir, "companion.log"));
         Assert.Contains("Garage", log);
     }

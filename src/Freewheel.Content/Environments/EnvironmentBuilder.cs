@@ -20,9 +20,13 @@ public static class EnvironmentBuilder
     public static readonly Vector3 RaceCameraOffset = new(0f, 3.1f, -6.8f);
 
     /// <summary>Builds the environment of <paramref name="type"/> into the scene being filled.</summary>
-    public static EnvironmentResult Build(SceneBuildContext ctx, SceneType type)
+    public static EnvironmentResult Build(SceneBuildContext ctx, SceneType type) => Build(ctx, EnvironmentThemes.For(type));
+
+    /// <summary>Builds the environment of a theme (a level's own, or a variant of one) into the scene being filled.</summary>
+    public static EnvironmentResult Build(SceneBuildContext ctx, EnvironmentTheme theme)
     {
-        var theme = EnvironmentThemes.For(type);
+        ArgumentNullException.ThrowIfNull(theme);
+        var type = theme.Type;
         var layout = TrackLayout.Generate(theme);
         var root = ctx.CreateObject("Environment " + type);
         var materials = new EnvironmentMaterials(theme);
@@ -68,6 +72,11 @@ public static class EnvironmentBuilder
         var fallZones = BuildFallZones(ctx, layout, track.Transform);
         var plates = BuildPlates(ctx, layout, track.Transform, materials, ref triangles);
         var portal = layout.BonusPortalDistance is { } portalAt ? BuildPortal(ctx, layout, track.Transform, portalAt, materials, ref triangles) : null;
+        if (theme.ExitPortal)
+        {
+            BuildExitPortal(ctx, layout, track.Transform, materials, ref triangles);
+        }
+
         var (mover, stopZone) = BuildMovingProp(ctx, layout, track.Transform, materials, ref triangles);
 
         var scenery = SceneryBuilder.Build(layout, new PropLibrary(theme));
@@ -477,25 +486,38 @@ public static class EnvironmentBuilder
         box.IsTrigger = true;
         box.Size = new Vector3(3.6f, 4.2f, 1.6f);
         box.Center = new Vector3(0, 2.4f, 0);
+        triangles += AddRing(ctx, go, 2.3f, 2.5f, 0.45f, 0.85f, materials);
+        return go;
+    }
 
+    // The bonus run's way out: a ring over the whole road just past the finish line, drawn only.
+    private static GameObject BuildExitPortal(SceneBuildContext ctx, TrackLayout layout, Transform parent, EnvironmentMaterials materials, ref int triangles)
+    {
+        var go = Place(ctx, parent, "ExitPortal", layout.PoseAt(layout.FinishDistance + 12f));
+        var radius = (layout.RoadWidth * 0.5f) + 1.5f;
+        triangles += AddRing(ctx, go, radius, radius - 0.6f, 0.8f, MathF.Tau * radius / 18f, materials);
+        return go;
+    }
+
+    // A portal's ring of blocks and its veil, standing on the object's origin.
+    private static int AddRing(SceneBuildContext ctx, GameObject go, float radius, float centreHeight, float block, float length, EnvironmentMaterials materials)
+    {
         var ring = new MeshBuilder();
         const int segments = 18;
-        const float radius = 2.3f;
         for (var i = 0; i < segments; i++)
         {
             var a = MathF.Tau * (i + 0.5f) / segments;
-            var at = new Vector3(MathF.Cos(a) * radius, 2.5f + (MathF.Sin(a) * radius), 0);
+            var at = new Vector3(MathF.Cos(a) * radius, centreHeight + (MathF.Sin(a) * radius), 0);
             var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, a);
-            ring.AddMesh(MeshTools.Block(new Vector3(0.45f, 0.85f, 0.45f), Color32.White), Matrix4x4.CreateTranslation(0, -0.425f, 0) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(at), Color32.White);
+            ring.AddMesh(MeshTools.Block(new Vector3(block, length, block), Color32.White), Matrix4x4.CreateTranslation(0, -length * 0.5f, 0) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(at), Color32.White);
         }
 
         var ringObject = ctx.CreateObject("PortalRing", go.Transform);
-        triangles += AddRenderer(ringObject, ring.Build("PortalRing"), materials.Portal);
+        var triangles = AddRenderer(ringObject, ring.Build("PortalRing"), materials.Portal);
         var disc = ctx.CreateObject("PortalDisc", go.Transform);
-        disc.Transform.LocalPosition = new Vector3(0, 2.5f, 0);
+        disc.Transform.LocalPosition = new Vector3(0, centreHeight, 0);
         disc.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
-        triangles += AddRenderer(disc, Primitives.Cylinder(radius - 0.1f, 0.05f, 18), materials.PortalVeil);
-        return go;
+        return triangles + AddRenderer(disc, Primitives.Cylinder(radius - 0.1f, 0.05f, 18), materials.PortalVeil);
     }
 
     private static (GameObject Mover, GameObject StopZone) BuildMovingProp(SceneBuildContext ctx, TrackLayout layout, Transform parent, EnvironmentMaterials materials, ref int triangles)

@@ -108,6 +108,18 @@ public sealed record EnvironmentTheme
 
     public bool HasBonusPortal { get; init; }
 
+    /// <summary>Which road of this look: 0 is the level's own; another number lays out a different road in the same look.</summary>
+    public int Variant { get; init; }
+
+    /// <summary>Obstacles stand on the road; without them every feature of the road is a bump.</summary>
+    public bool Obstacles { get; init; } = true;
+
+    /// <summary>A portal ring spans the road just past the finish line: the bonus run leaves through it.</summary>
+    public bool ExitPortal { get; init; }
+
+    /// <summary>Length of the road in metres; the environment's race tuning row says when null.</summary>
+    public float? RoadLength { get; init; }
+
     /// <summary>The level's rain flag: true for the rainy environments.</summary>
     public bool RainFx => Weather == Weather.Rain;
 

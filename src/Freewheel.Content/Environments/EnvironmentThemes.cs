@@ -12,6 +12,23 @@ public static class EnvironmentThemes
     /// <summary>The theme of an environment.</summary>
     public static EnvironmentTheme For(SceneType type) => Themes[type];
 
+    /// <summary>A boss duel's road in the look of <paramref name="type"/>: a road of its own, with no portal.</summary>
+    public static EnvironmentTheme Duel(SceneType type) => For(type) with { Variant = 1, HasBonusPortal = false };
+
+    /// <summary>
+    /// The bonus run behind the portal: a shorter road in a violet evening, bumps but no obstacles,
+    /// and no portal of its own.
+    /// </summary>
+    public static EnvironmentTheme BonusRun { get; } = Evening(For(SceneType.Green2), SceneType.Green2, sky: 0x4B2E83, fog: 0xB57EDC, light: 0xFFB8E6) with
+    {
+        Variant = 2,
+        Obstacles = false,
+        RoadLength = 860f,
+        HasBonusPortal = false,
+        ExitPortal = true,
+        AccentAlt = C(0x8E44DD),
+    };
+
     private static Vector4 Rgba(uint rgb) => Color32.FromRgb(rgb).ToVector();
 
     private static Vector3 Rgb(uint rgb)

@@ -58,7 +58,7 @@ public sealed class TrackLayout
     private TrackLayout(EnvironmentTheme theme)
     {
         Theme = theme;
-        Seed = 9173 + ((int)theme.Type * 7919);
+        Seed = 9173 + ((int)theme.Type * 7919) + (theme.Variant * 104729);
         var random = new Random(Seed);
         for (var i = 0; i < _phase.Length; i++)
         {
@@ -67,7 +67,7 @@ public sealed class TrackLayout
 
         RoadWidth = theme.RoadWidth;
         var tuning = RaceTunings.For(theme.Type);
-        RoadEnd = tuning.RoadLength + (2f * random.Next(0, 20));
+        RoadEnd = (theme.RoadLength ?? tuning.RoadLength) + (2f * random.Next(0, 20));
         ActivateJumpDistance = RoadEnd - 62f;
         FinishDistance = RoadEnd - 34f;
         RampStartDistance = RoadEnd - RampLength;
@@ -530,7 +530,7 @@ public sealed class TrackLayout
         {
             if (!NearReserved(s))
             {
-                if (n % 3 == 1)
+                if (n % 3 == 1 || !Theme.Obstacles)
                 {
                     bumps.Add(new TrackBump(s, 7f + (2f * (float)random.NextDouble()), 0.55f + (0.35f * (float)random.NextDouble())));
                 }

@@ -60,7 +60,7 @@ public static class GarageHubBuilder
 
         var continueButton = PanelBuilder.CaptionedButton(panel.Transform, "ContinueButton", GameSprites.Play, "CONTINUE", Palette.Orange, Placement.At(0.5f, 1f, 520, 130, 0, -125), () => garage!.BackButton(), 60f);
         continueButton.GameObject.SetActive(false);
-        var bonus = PanelBuilder.CaptionedButton(panel.Transform, "BonusButton", GameSprites.Star, "BONUS LEVEL", Purple, Placement.At(0.5f, 1f, 420, 110, 0, -250), static () => { }, 42f);
+        var bonus = PanelBuilder.CaptionedButton(panel.Transform, "BonusButton", GameSprites.Star, "BONUS LEVEL", Purple, Placement.At(0.5f, 1f, 420, 110, 0, -250), () => hub!.StartBonusLevelGarage(), 42f);
         PanelBuilder.Icon(bonus.Transform, "Video", GameSprites.Video, Placement.At(1f, 0f, 66, 66, -10, 10));
         bonus.GameObject.SetActive(false);
 

@@ -19,8 +19,8 @@ public static class HubBuilder
 {
     private static readonly Vector4 Glass = new(0.09f, 0.13f, 0.23f, 0.72f);
     private static readonly Vector4 Blue = Palette.Rgb(0x3E7BFA);
-    private static readonly Vector4 Green = Palette.Rgb(0x2FBF71);
-    private static readonly Vector4 Purple = Palette.Rgb(0x8E44DD);
+    internal static readonly Vector4 Green = Palette.Rgb(0x2FBF71);
+    internal static readonly Vector4 Purple = Palette.Rgb(0x8E44DD);
 
     public static HubParts Build(SceneBuildContext ctx, ContentServices services)
     {
@@ -38,6 +38,7 @@ public static class HubBuilder
         gameplay.SetActive(false);
         var (fail, freeRevive) = BuildFailPanels(root.Transform, () => hub!);
         var offer = BuildBossOffer(root.Transform, () => hub!, out var offerFree, out var offerRewarded);
+        var bonus = BonusPanelBuilder.Build(root.Transform, () => hub!);
         var pause = BuildPause(root.Transform, gameplay);
         var settings = BuildSettings(root.Transform, services);
         pause.settingsPanel = settings;
@@ -71,6 +72,7 @@ public static class HubBuilder
         hub.bossPromoPanel = offer;
         hub.bossPromoRaceFreeBtn = offerFree;
         hub.bossPromoRaceRewardedBtn = offerRewarded;
+        hub.bonusPanel = bonus;
         hub.joystick = race.Joystick.GameObject;
         hub.restartBtn = race.Restart;
         hub.enemyCountBg = race.Badge;
@@ -99,7 +101,8 @@ public static class HubBuilder
         bossButtons = new GameObject[4];
         for (var i = 0; i < 4; i++)
         {
-            var button = PanelBuilder.CaptionedButton(menu, $"Boss{i + 1}AdButton", GameSprites.Crown, $"BOSS RACE {i + 1}", Purple, Placement.At(0f, 0.5f, 400, 130, 240, 0), static () => { }, 42f);
+            var boss = i + 1;
+            var button = PanelBuilder.CaptionedButton(menu, $"Boss{boss}AdButton", GameSprites.Crown, $"BOSS RACE {boss}", Purple, Placement.At(0f, 0.5f, 400, 130, 240, 0), () => ReplayBoss(hub(), boss), 42f);
             PanelBuilder.Icon(button.Transform, "Video", GameSprites.Video, Placement.At(1f, 0f, 70, 70, -10, 10));
             button.GameObject.SetActive(false);
             bossButtons[i] = button.GameObject;
@@ -107,6 +110,25 @@ public static class HubBuilder
 
         PanelBuilder.Label(menu, "Controls", "Hold SPACE or the mouse to ride  ·  A/D or drag to steer", 34f, Palette.Mist, Placement.At(0.5f, 1f, 1400, 50, 0, -100));
         return coins;
+    }
+
+    private static void ReplayBoss(UiCanvas hub, int boss)
+    {
+        switch (boss)
+        {
+            case 1:
+                hub.StartBoss1();
+                break;
+            case 2:
+                hub.StartBoss2();
+                break;
+            case 3:
+                hub.StartBoss3();
+                break;
+            default:
+                hub.StartBoss4();
+                break;
+        }
     }
 
     private static RaceInterface BuildRaceInterface(Transform panel, Func<UiCanvas> hub)

@@ -12,7 +12,9 @@ namespace Freewheel.Content.Hub;
 /// For screenshots of the end screens: <c>FREEWHEEL_PREVIEW_PANEL=NAME[:SECONDS]</c> opens one of them
 /// that many real seconds (default 1) after the menu is up, as the game would: <c>level-cards</c>
 /// (the saved level is raised as at the end of a level), <c>results</c> (a 1st place on ×4 with 3
-/// knocks), <c>rate-us</c> (the menu at level 6) or <c>review</c> (five stars given on it).
+/// knocks), <c>rate-us</c> (the menu at level 6), <c>review</c> (five stars given on it),
+/// <c>boss-win</c> (boss race 1 is loaded, then its win panel opens) or <c>bonus-offer</c> (the
+/// race starts just short of the track's bonus portal and rides into it).
 /// </summary>
 public sealed class PanelPreview : Component
 {
@@ -42,6 +44,46 @@ public sealed class PanelPreview : Component
         var parts = value.Split(':', 2);
         var delay = parts.Length == 2 && float.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) ? seconds : 1f;
         return (parts[0].Trim(), delay);
+    }
+
+    // In a level: boss race 1 is loaded; in its scene, it is won.
+    private void PreviewBossWin()
+    {
+        if (UiCanvas.instance is not { } hub)
+        {
+            return;
+        }
+
+        if (Runtime.Scenes.ActiveScene.Name is not ("Boss1" or "Boss2"))
+        {
+            UiCanvas.isBossLevel1 = true;
+            GameManager.instance?.LoadBoss1();
+            return;
+        }
+
+        Menu?.SetActive(false);
+        hub.levelCompletePanel?.SetActive(true);
+        for (var i = 0; i < hub.bossBicycles.Length; i++)
+        {
+            hub.bossBicycles[i].SetActive(i == 0);
+        }
+    }
+
+    // The bicycle is put 25 m short of the portal, in line with it along +z (the way the race rides), and the race starts.
+    private void PreviewBonusOffer()
+    {
+        var colliders = new List<Engine.Physics.BoxCollider>();
+        Runtime.FindObjectsOfType(colliders);
+        var portal = colliders.Find(c => c.GameObject.CompareTag("BonusPortal"));
+        if (portal is null || UiCanvas.instance is not { } hub || BikeController.instance is not { } bike)
+        {
+            Runtime.Log.Error($"{Variable}: this level has no bonus portal.");
+            return;
+        }
+
+        var at = portal.Transform;
+        bike.Transform.Position = at.Position + new System.Numerics.Vector3(0f, 2.5f, -25f);
+        hub.StartGame();
     }
 
     /// <summary>Before the first frame: the clock starts.</summary>
@@ -88,8 +130,14 @@ public sealed class PanelPreview : Component
                 }
 
                 break;
+            case "boss-win":
+                PreviewBossWin();
+                break;
+            case "bonus-offer":
+                PreviewBonusOffer();
+                break;
             default:
-                Runtime.Log.Error($"{Variable}: no panel named \"{Panel}\" (level-cards, results, rate-us, review).");
+                Runtime.Log.Error($"{Variable}: no panel named \"{Panel}\" (level-cards, results, rate-us, review, boss-win, bonus-offer).");
                 break;
         }
     }

@@ -62,6 +62,65 @@ public static class EnvironmentRace
         return track with { CentreLine = line };
     }
 
+    /// <summary>
+    /// <paramref name="line"/>, swung out through the track's bonus portal and back (unchanged on a
+    /// track without one). The swing starts clear of any obstacle on the portal's side.
+    /// </summary>
+    public static RaceTrack ThroughPortal(EnvironmentResult environment, RaceTrack line)
+    {
+        ArgumentNullException.ThrowIfNull(environment);
+        ArgumentNullException.ThrowIfNull(line);
+        var layout = environment.Layout;
+        if (layout.BonusPortalDistance is not { } at)
+        {
+            return line;
+        }
+
+        var lateral = layout.BonusPortalLateral;
+        var from = at - 24f;
+        var to = at + 14f;
+        foreach (var hurdle in layout.Hurdles)
+        {
+            if (MathF.Sign(hurdle.Lateral) != MathF.Sign(lateral))
+            {
+                continue;
+            }
+
+            if (hurdle.Distance < at)
+            {
+                from = MathF.Max(from, hurdle.Distance + (hurdle.Size.Z * 0.5f) + 3f);
+            }
+            else
+            {
+                to = MathF.Min(to, hurdle.Distance - (hurdle.Size.Z * 0.5f) - 3f);
+            }
+        }
+
+        // Held square through the ring for a few metres each side, eased in and out of it.
+        const float Hold = 4f;
+        from = MathF.Min(from, at - Hold - 6f);
+        to = MathF.Max(to, at + Hold + 4f);
+        var detour = new List<Vector3>();
+        for (var d = from; d <= to; d += 1f)
+        {
+            var share = d < at - Hold ? Ease((d - from) / (at - Hold - from))
+                : d <= at + Hold ? 1f
+                : 1f - Ease((d - at - Hold) / (to - at - Hold));
+            detour.Add(layout.SurfacePoint(d, lateral * share));
+        }
+
+        var first = detour[0].Z;
+        var last = detour[^1].Z;
+        var points = line.CentreLine.Where(p => p.Z < first || p.Z > last).Concat(detour).OrderBy(p => p.Z).ToList();
+        return line with { CentreLine = points };
+
+        static float Ease(float t)
+        {
+            t = Math.Clamp(t, 0f, 1f);
+            return t * t * (3f - (2f * t));
+        }
+    }
+
     /// <summary>The road's centre, bent to run through every obstacle: a line that crashes.</summary>
     public static RaceTrack ThroughObstacles(EnvironmentResult environment, RaceTrack track)
     {

@@ -48,16 +48,7 @@ public static class AiRiders
         box.Size = PlayerBicycles.ColliderSize;
         box.Center = new Vector3(0f, PlayerBicycles.ColliderSize.Y * 0.5f, 0f);
 
-        var cycle = runtime.CreateObject("Cycle", body.Transform);
-        cycle.Layer = RaceLayers.Riders;
-        var cycleBody = cycle.AddComponent<Rigidbody>();
-        cycleBody.IsKinematic = true;
-        cycleBody.Mass = 12f;
-        var cycleBox = cycle.AddComponent<BoxCollider>();
-        cycleBox.Size = new Vector3(0.25f, 0.9f, 1.7f);
-        cycleBox.Center = new Vector3(0f, 0.5f, 0f);
-        cycleBox.Enabled = false;
-        cycle.AddComponent<PinWhileKinematic>();
+        var cycle = RiderRig.LooseCycle(body, 12f, new Vector3(0.25f, 0.9f, 1.7f), new Vector3(0f, 0.5f, 0f));
         var wheels = body.AddComponent<RiderWheels>();
         var models = new GameObject[Bicycles.Length];
         for (var i = 0; i < models.Length; i++)
@@ -82,15 +73,7 @@ public static class AiRiders
         match.Source = jersey;
         match.Targets.Add(ragJersey);
         match.Targets.Add(ragHelmet);
-        var ragBody = ragdoll.AddComponent<Rigidbody>();
-        ragBody.IsKinematic = true;
-        ragBody.Mass = 70f;
-        var ragBox = ragdoll.AddComponent<BoxCollider>();
-        ragBox.Size = new Vector3(0.5f, 0.9f, 0.5f);
-        ragBox.Center = new Vector3(0f, 1.3f, -0.15f);
-        ragdoll.AddComponent<RagdollController>();
-        ragdoll.AddComponent<PinWhileKinematic>();
-        ragdoll.SetActive(false);
+        RiderRig.Ragdoll(ragdoll, 70f);
 
         var tag = runtime.CreateObject("NameTag", body.Transform);
         tag.Transform.LocalPosition = new Vector3(0f, NamePlateHeight, 0f);

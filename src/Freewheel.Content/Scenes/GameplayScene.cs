@@ -43,5 +43,9 @@ public static class GameplayScene
         });
 
         race.Autopilot.Track = services.RecklessAutopilot ? EnvironmentRace.ThroughObstacles(environment, track) : EnvironmentRace.BotLine(environment, track);
+        if (services.AutopilotRidesIntoPortals)
+        {
+            race.Autopilot.Track = EnvironmentRace.ThroughPortal(environment, race.Autopilot.Track);
+        }
     }
 }

@@ -45,6 +45,9 @@ public sealed class ScriptedInput : IInputSource
     /// <summary>Buttons clicked whenever they come on screen, as often as they do (an ad's close control, "next").</summary>
     public IReadOnlyList<string> StandingClicks { get; init; } = [];
 
+    /// <summary>Asked before each standing click: false holds that button back this frame (an ad's close while its video still pays).</summary>
+    public Func<string, bool>? MayClick { get; init; }
+
     /// <summary>How many standing clicks were made.</summary>
     public int StandingClickCount { get; private set; }
 
@@ -140,7 +143,7 @@ public sealed class ScriptedInput : IInputSource
         var standing = StandingClicks;
         for (var i = 0; i < standing.Count; i++)
         {
-            if (FindButton(standing[i]) is { } rect)
+            if ((MayClick is null || MayClick(standing[i])) && FindButton(standing[i]) is { } rect)
             {
                 state.SetPointer(rect.Center, held: true);
                 _standing = rect;

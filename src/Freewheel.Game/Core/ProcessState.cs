@@ -70,6 +70,7 @@ public static class ProcessState
         BikeController.instance = null;
         AiMainBrain.instance = null;
         RacePositionManager.instance = null;
+        RacePositionManagerBoss.ForgetPositionHandlers();
         CheckPointController.instance = null;
         EnvironmentSettings.instance = null;
         WeatherFx.instance = null;

@@ -251,7 +251,7 @@ public class AiBikeController : Component
         }
 
         var toPlayer = player!.Transform.Position - Transform.Position;
-        var angle = AngleDegrees(Transform.Forward, toPlayer);
+        var angle = RiderFall.AngleDegrees(Transform.Forward, toPlayer);
         var distance = Vector3.Distance(Transform.Position, BikeController.instance!.Transform.Position);
         if (distance <= 100f)
         {
@@ -268,30 +268,9 @@ public class AiBikeController : Component
 
     private IEnumerator KnockOff()
     {
-        if (_follower is not null)
-        {
-            _follower.Following = false;
-        }
-
-        if (GameObject.GetComponent<Collider>() is { } own)
-        {
-            own.Enabled = false;
-        }
-
-        dummyPlayer?.SetActive(false);
-        ragdoll?.SetActive(true);
-        LooseFrame.Release(cycle);
-
+        RiderFall.Begin(this, _follower, dummyPlayer, ragdoll, cycle);
         Destroy(RiderRoot(), 2.5f);
-        var start = Transform.LocalPosition.Z;
-        var elapsed = 0f;
-        while (elapsed < 1f)
-        {
-            var local = Transform.LocalPosition;
-            Transform.LocalPosition = new Vector3(local.X, local.Y, float.Lerp(start, start + 30f, elapsed / 1f));
-            elapsed += Runtime.Time.DeltaTime;
-            yield return WaitForEndOfFrame.Instance;
-        }
+        yield return RiderFall.Slide(this);
 
         if (RacePositionManager.instance.IsAlive())
         {
@@ -300,19 +279,7 @@ public class AiBikeController : Component
     }
 
     /// <summary>The whole rider: the object that carries its path follower, or its own.</summary>
-    private GameObject RiderRoot() => (_follower ?? GameObject.GetComponentInParent<PathFollower>())?.GameObject ?? GameObject;
+    private GameObject RiderRoot() => RiderFall.Root(this, _follower);
 
     private static float Range(Random random, float min, float max) => min + ((max - min) * random.NextSingle());
-
-    private static float AngleDegrees(Vector3 a, Vector3 b)
-    {
-        var denominator = MathF.Sqrt(a.LengthSquared() * b.LengthSquared());
-        if (denominator < 1e-15f)
-        {
-            return 0f;
-        }
-
-        var cos = Math.Clamp(Vector3.Dot(a, b) / denominator, -1f, 1f);
-        return MathF.Acos(cos) * (180f / MathF.PI);
-    }
 }

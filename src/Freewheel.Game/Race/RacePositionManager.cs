@@ -89,6 +89,16 @@ public class RacePositionManager : Component
                 allRacers.Add(rider.Transform);
             }
         }
+        else if (Runtime.FindObjectOfType<AiBossBikeController>() is { } boss)
+        {
+            // A duel: the player and the boss.
+            if (playerTransform is not null)
+            {
+                allRacers.Add(playerTransform);
+            }
+
+            allRacers.Add(boss.Transform);
+        }
 
         if (PrefsManager.CurrentLevel <= 3 && !IsBossLevel() && !UiCanvas.isBonusLevel)
         {

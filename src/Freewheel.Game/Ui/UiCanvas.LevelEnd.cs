@@ -194,6 +194,7 @@ public sealed partial class UiCanvas
         var position = RacePositionManager.instance.IsAlive() ? RacePositionManager.instance!.playerPosition : 1;
         if (LowestBoss() is { } boss)
         {
+            Runtime.Log.Info("Boss race " + Number(boss) + (position >= 2 ? " lost: finished " : " won: finished ") + RacePositionManager.OrdinalLabel(position));
             if (position >= 2)
             {
                 levelFailPanel?.SetActive(true);

@@ -205,6 +205,8 @@ public sealed partial class UiCanvas : Component
         // Rewards reach whichever hub is current when the video pays.
         Data_PF.Rewards.Register(ReviveAdType, static () => instance?.ReviveAdWatched());
         Data_PF.Rewards.RegisterBossPromo(static () => instance?.BossLevelStartAd(), BossOnOffer);
+        RegisterBonusRewards();
+        RegisterBossRewards();
         if (coins is not null)
         {
             coins.Value = PrefsManager.CurrentCash.ToString(CultureInfo.InvariantCulture);
@@ -267,13 +269,6 @@ public sealed partial class UiCanvas : Component
         }
 
         garageBtn?.SetActive(false);
-    }
-
-    /// <summary>The player rode into a bonus portal: the race freezes under the bonus offer.</summary>
-    public void BonusPanelShow()
-    {
-        Runtime.Time.TimeScale = 0f;
-        bonusPanel?.SetActive(true);
     }
 
     private IEnumerator ShowCount()

@@ -24,6 +24,9 @@ public sealed record GameOptions
     /// <summary>The autopilot rides into the obstacles (for testing falls and revives).</summary>
     public bool Reckless { get; init; }
 
+    /// <summary>The autopilot accepts every offer that costs a rewarded video instead of declining it.</summary>
+    public bool TakeVideos { get; init; }
+
     /// <summary>Quit after this many frames.</summary>
     public int? Frames { get; init; }
 

@@ -34,6 +34,7 @@ public static class OptionParser
     };
     private static readonly Option<bool> Autopilot = new("--autopilot") { Description = "Let a bot play through the real controls" };
     private static readonly Option<bool> Reckless = new("--reckless") { Description = "With --autopilot: ride into the obstacles, for testing falls and revives" };
+    private static readonly Option<bool> TakeVideos = new("--take-videos") { Description = "With --autopilot: accept every offer that costs a rewarded video (the local ad network pays)" };
     private static readonly Option<int?> Frames = new("--frames")
     {
         Description = "Quit after N frames",
@@ -68,7 +69,7 @@ public static class OptionParser
         HelpName = "KIND",
     }.AcceptOnlyFromAmong([.. Composition.AdRequest.Kinds]);
 
-    private static readonly Option[] All = [DataDir, Offline, Size, Fullscreen, Seed, Autopilot, Reckless, Frames, Screenshot, RemoteConfig, AdFill, Click, ShowAd];
+    private static readonly Option[] All = [DataDir, Offline, Size, Fullscreen, Seed, Autopilot, Reckless, TakeVideos, Frames, Screenshot, RemoteConfig, AdFill, Click, ShowAd];
 
     /// <summary>The command the executable runs.</summary>
     public static RootCommand CreateCommand()
@@ -138,6 +139,7 @@ public static class OptionParser
             Seed = result.GetValue(Seed),
             Autopilot = result.GetValue(Autopilot),
             Reckless = result.GetValue(Reckless),
+            TakeVideos = result.GetValue(TakeVideos),
             Frames = result.GetValue(Frames),
             Screenshot = result.GetValue(Screenshot),
             RemoteConfig = result.GetValue(RemoteConfig),

@@ -87,6 +87,7 @@ public sealed class GameSession : IDisposable
             Haptics)
         {
             RecklessAutopilot = options.Reckless,
+            AutopilotRidesIntoPortals = options.Autopilot,
         };
     }
 

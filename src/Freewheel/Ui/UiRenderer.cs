@@ -114,6 +114,9 @@ public sealed unsafe class UiRenderer : IDisposable
 
         switch (graphic)
         {
+            case UiImage image when image.Sprite is not null && TurnOf(node.GameObject.Transform) is var turn && turn != 0f:
+                DrawTurned(image, node, turn, color);
+                break;
             case UiImage image:
                 DrawImage(image, node.Rect, node.Clip, node.Scale, color);
                 break;
@@ -166,6 +169,24 @@ public sealed unsafe class UiRenderer : IDisposable
         {
             SetClip(clip);
         }
+    }
+
+    // Degrees an element is turned about its own z (counter-clockwise on screen, as a dial's needle turns).
+    private static float TurnOf(Engine.Objects.Transform transform)
+    {
+        var q = transform.LocalRotation;
+        return q.IsIdentity ? 0f : Engine.Mathematics.EulerAngles.FromQuaternion(q).Z;
+    }
+
+    // A sprite turned about its pivot: raylib turns clockwise on screen, so the angle is negated.
+    private void DrawTurned(UiImage image, in UiNode node, float degrees, Vector4 color)
+    {
+        var sprite = image.Sprite!;
+        var rect = node.Rect;
+        var pivot = node.GameObject.GetComponent<RectTransform>()?.Pivot ?? new Vector2(0.5f);
+        var origin = new Vector2(rect.Width * pivot.X, rect.Height * pivot.Y);
+        var dest = new Rectangle(rect.X + origin.X, rect.Y + origin.Y, rect.Width, rect.Height);
+        Raylib.DrawTexturePro(SpriteTexture(sprite), new Rectangle(0, 0, sprite.Width, sprite.Height), dest, origin, -degrees, ToColor(color));
     }
 
     private void DrawRadial(UiImage image, UiRect rect, Color tint)

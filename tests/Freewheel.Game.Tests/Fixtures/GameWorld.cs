@@ -17,7 +17,7 @@ namespace Freewheel.Game.Tests.Fixtures;
 /// </summary>
 public sealed class GameWorld
 {
-    public GameWorld(KeyValueStore? store = null, NetworkReachability network = NetworkReachability.ReachableViaLocalAreaNetwork, double frameSeconds = 1.0 / 60.0, double adFill = 1.0)
+    public GameWorld(KeyValueStore? store = null, NetworkReachability network = NetworkReachability.ReachableViaLocalAreaNetwork, double frameSeconds = 1.0 / 60.0, double adFill = 1.0, bool autopilotRidesIntoPortals = false)
     {
         Store = store ?? new KeyValueStore();
         var clock = new ManualClock();
@@ -33,7 +33,10 @@ public sealed class GameWorld
         Online = new OnlineServices(Host.Runtime, Network, new OnlineServicesOptions { AdFillRate = adFill, UtcNow = () => new DateTime(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc) });
         Online.Ads.InitDelaySeconds = 0;
         Online.Ads.LatencySeconds = 0;
-        services = new ContentServices(new DeviceServices(Network, Device, Browser), Companion, ContentServices.DefaultPrivacyPolicyAddress, Online, Store, Haptics);
+        services = new ContentServices(new DeviceServices(Network, Device, Browser), Companion, ContentServices.DefaultPrivacyPolicyAddress, Online, Store, Haptics)
+        {
+            AutopilotRidesIntoPortals = autopilotRidesIntoPortals,
+        };
     }
 
     public HeadlessHost Host { get; }

@@ -52,6 +52,9 @@ internal sealed record RaceSetup
     /// <summary>World z of each rider's path point (its follower's start), by rider; spread by the director when null.</summary>
     public float[]? RiderStarts { get; init; }
 
+    /// <summary>The four boss objects are boss riders on path followers, rather than bare race-position markers.</summary>
+    public bool BossRiders { get; init; }
+
     /// <summary>Adds track objects (obstacles, triggers, plates) to the scene.</summary>
     public Action<SceneBuildContext>? Track { get; init; }
 }
@@ -261,9 +264,13 @@ internal sealed class RaceScene : IDisposable
         var bosses = new GameObject[4];
         for (var i = 0; i < 4; i++)
         {
-            bosses[i] = ctx.CreateObject("Boss" + (i + 1));
+            bosses[i] = _setup.BossRiders ? BossRider(ctx, i + 1) : ctx.CreateObject("Boss" + (i + 1));
             bosses[i].Transform.Position = new Vector3(3f, 0f, 20f);
-            bosses[i].AddComponent<RacePositionMarker>();
+            if (!_setup.BossRiders)
+            {
+                bosses[i].AddComponent<RacePositionMarker>();
+            }
+
             bosses[i].SetActive(false);
         }
 
@@ -357,6 +364,37 @@ internal sealed class RaceScene : IDisposable
         Hub.bonusPanel = Child("Bonus", false);
         Hub.restartBtn = Child("Restart", true);
         Hub.aiNames = [new Sprite("Ana", 1, 1, new byte[4]), new Sprite("Bo", 1, 1, new byte[4]), new Sprite("Cy", 1, 1, new byte[4])];
+    }
+
+    /// <summary>The boss riders, index k − 1 for boss k (empty unless <see cref="RaceSetup.BossRiders"/>).</summary>
+    public AiBossBikeController[] Bosses => [.. BossRiders.Select(b => b.GetComponentInChildren<AiBossBikeController>(includeInactive: true)).OfType<AiBossBikeController>()];
+
+    private GameObject BossRider(SceneBuildContext ctx, int boss)
+    {
+        var root = ctx.CreateObject("Boss" + boss);
+        root.AddComponent<PathFollower>().Following = false;
+        var body = ctx.CreateObject("Body", root.Transform);
+        body.Tag = "AiPlayer";
+        body.Transform.LocalPosition = new Vector3(0f, 0.6f, 0f);
+        var rb = body.AddComponent<Rigidbody>();
+        rb.IsKinematic = true;
+        rb.UseGravity = false;
+        body.AddComponent<BoxCollider>().Size = new Vector3(0.8f, 1.2f, 2f);
+        body.AddComponent<RacePositionMarker>();
+        var cycle = ctx.CreateObject("Cycle", body.Transform);
+        cycle.AddComponent<Rigidbody>().IsKinematic = true;
+        var cycleBox = cycle.AddComponent<BoxCollider>();
+        cycleBox.Size = new Vector3(0.3f, 0.8f, 1.5f);
+        cycleBox.Enabled = false;
+        var rider = body.AddComponent<AiBossBikeController>();
+        rider.Haptics = Haptics;
+        rider.cycle = cycle;
+        rider.dummyPlayer = ctx.CreateObject("Dummy", body.Transform);
+        rider.ragdoll = ctx.CreateObject("Ragdoll", body.Transform);
+        rider.ragdoll.SetActive(false);
+        rider.speedUpDistance = 0.7f;
+        rider.slowDistance = 0.9f;
+        return root;
     }
 
     private AiBikeController Rider(SceneBuildContext ctx, int index)

@@ -21,11 +21,11 @@ internal sealed class RaceWorld
 
     public UiCanvas Hub => UiCanvas.instance!;
 
-    /// <summary>Launches with the saved level and bicycle, and runs until the menu stands over the start line.</summary>
-    public static RaceWorld AtTheMenu(int level = 1, int bike = 0)
+    /// <summary>Launches with the saved level and bicycle, and runs until the menu stands over the start line; the bot may be sent through the track's bonus portal.</summary>
+    public static RaceWorld AtTheMenu(int level = 1, int bike = 0, bool intoPortals = false)
     {
         var store = new KeyValueStore();
-        var world = new GameWorld(store);
+        var world = new GameWorld(store, autopilotRidesIntoPortals: intoPortals);
         PrefsManager.CurrentLevel = level;
         PrefsManager.CurrentBike = bike;
         world.Launch();
@@ -43,28 +43,16 @@ internal sealed class RaceWorld
             : float.PositiveInfinity;
     }
 
-    /// <summary>The autopilot: clicks the menu's start button, then holds the accelerator; with <paramref name="holdSteering"/> it never steers but holds that keyboard steering.</summary>
-    public ScriptedInput Autopilot(float? holdSteering = null)
+    /// <summary>The autopilot: clicks the menu's start button, then holds the accelerator; with <paramref name="holdSteering"/> it never steers but holds that keyboard steering; <paramref name="thenClick"/> are clicked as they come on screen.</summary>
+    public ScriptedInput Autopilot(float? holdSteering = null, params string[] thenClick)
     {
         if (holdSteering is not null && World.Runtime.FindObjectOfType<RoadAutopilot>() is { } bot)
         {
             bot.Enabled = false;
         }
 
-        var script = new ScriptedInput(new IdleWindow(holdSteering ?? 0f), World.Runtime.Ui.Layout, ["StartButton"]) { AccelerateAfterClicks = true, SettleFrames = 2 };
+        var script = new ScriptedInput(new IdleWindow(holdSteering ?? 0f), World.Runtime.Ui.Layout, ["StartButton", .. thenClick]) { AccelerateAfterClicks = true, RideAfter = 1, SettleFrames = 2 };
         World.Runtime.InputSource = script;
         return script;
-    }
-
-    /// <summary>A 1280×720 window whose pointer rests, polled every frame as the desktop's is.</summary>
-    private sealed class IdleWindow(float steering) : IInputSource
-    {
-        public void Poll(InputState state)
-        {
-            state.WindowSize = new Vector2(1280f, 720f);
-            state.SetPointer(new Vector2(640f, 400f), held: false);
-            state.AccelerateHeld = false;
-            state.SteerAxis = steering;
-        }
     }
 }

@@ -1,0 +1,32 @@
+using Freewheel.Content.Art;
+using Freewheel.Content.Layout;
+using Freewheel.Engine.Objects;
+using Freewheel.Game.Ui;
+
+namespace Freewheel.Content.Hub;
+
+/// <summary>
+/// The portal's offer over the frozen race: ride into the bonus level for a video, or decline and
+/// ride on. The hub's <c>bonusPanel</c> takes it.
+/// </summary>
+public static class BonusPanelBuilder
+{
+    /// <summary>Name of the offer's video button.</summary>
+    public const string RideInButton = "BonusLevelButton";
+
+    /// <summary>Name of the offer's decline button.</summary>
+    public const string NoThanksButton = "BonusNoThanksButton";
+
+    /// <summary>Builds the panel hidden.</summary>
+    public static GameObject Build(Transform parent, Func<UiCanvas> hub)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        ArgumentNullException.ThrowIfNull(hub);
+        var offer = HubBuilder.Card(parent, "BonusPanel", "BONUS LEVEL", "A portal! Ride through to a bonus run.");
+        PanelBuilder.Icon(offer.Card, "Star", GameSprites.Star, Placement.At(0.5f, 0f, 150, 150, 0, -10));
+        PanelBuilder.Label(offer.Card, "Prize", "1000 coins and a field to knock off", 38f, Palette.Sun, Placement.At(0.5f, 0f, 760, 60, 0, 270));
+        PanelBuilder.CaptionedButton(offer.Card, RideInButton, GameSprites.Video, "RIDE IN", HubBuilder.Purple, Placement.At(0.5f, 1f, 460, 120, 0, -250), () => hub().StartBonusLevel(), 50f);
+        PanelBuilder.Button(offer.Card, NoThanksButton, "No thanks", Palette.Rgb(0x51618A), Placement.At(0.5f, 1f, 460, 100, 0, -100), () => hub().BonusPanelHide(), 46f);
+        return offer.Root;
+    }
+}
