@@ -1,3 +1,5 @@
+using System.Numerics;
+using Freewheel.Engine.Objects;
 using Freewheel.Engine.Ui;
 
 namespace Freewheel.Engine.Input;
@@ -6,6 +8,8 @@ namespace Freewheel.Engine.Input;
 /// Plays a script through the real input path on top of another source: it presses and releases
 /// named buttons, in order, as each comes on screen, and can then hold the accelerator. An entry
 /// "NAME:N" holds the button down for N frames before letting go (the garage's hold-to-pay parts).
+/// A button counts as on screen when a press at its centre would reach it: one under another panel
+/// (a rating request over an offer) waits until it is uncovered, as it would for a person.
 /// Used by the autopilot and by the screenshot routes; the player's own input still passes through.
 /// </summary>
 public sealed class ScriptedInput : IInputSource
@@ -42,20 +46,44 @@ public sealed class ScriptedInput : IInputSource
     /// <summary>Buttons not yet clicked.</summary>
     public int PendingClicks => _clicks.Count;
 
-    /// <summary>Buttons clicked whenever they come on screen, as often as they do (an ad's close control, "next").</summary>
-    public IReadOnlyList<string> StandingClicks { get; init; } = [];
+    /// <summary>
+    /// Buttons clicked whenever they come on screen, as often as they do (an ad's close control,
+    /// "next"), the first in the list that is on screen first. "NAME:N" holds that button down for
+    /// up to N frames, letting go early when it goes away or is covered (a garage part that is paid
+    /// off, or whose coins ran out), then presses it again while it stays.
+    /// </summary>
+    public IReadOnlyList<string> StandingClicks
+    {
+        get => _standingEntries;
+        init
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            _standingEntries = value;
+            _standingNames = new string[value.Count];
+            _standingHolds = new int[value.Count];
+            for (var i = 0; i < value.Count; i++)
+            {
+                (_standingNames[i], _standingHolds[i]) = Parse(value[i]);
+            }
+        }
+    }
 
-    /// <summary>Asked before each standing click: false holds that button back this frame (an ad's close while its video still pays).</summary>
+    /// <summary>Asked, with the button's name, before each standing click and on each frame of a standing hold: false holds that button back (an ad's close while its video still pays).</summary>
     public Func<string, bool>? MayClick { get; init; }
 
     /// <summary>How many standing clicks were made.</summary>
     public int StandingClickCount { get; private set; }
 
+    private readonly IReadOnlyList<string> _standingEntries = [];
+    private readonly string[] _standingNames = [];
+    private readonly int[] _standingHolds = [];
     private int _wait;
     private int _held;
     private int _done;
     private UiRect? _pressedAt;
     private UiRect? _standing;
+    private int _standingIndex;
+    private int _standingHeld;
 
     /// <inheritdoc />
     public void Poll(InputState state)
@@ -128,25 +156,38 @@ public sealed class ScriptedInput : IInputSource
         _pressing = !_pressing;
     }
 
-    // Press one frame, release the next; true while a standing click has the pointer.
+    // Press one frame and release the next (or hold while the entry's frames last and the button
+    // stays); true while a standing click has the pointer.
     private bool PollStanding(InputState state)
     {
         if (_standing is { } pressed)
         {
+            var name = _standingNames[_standingIndex];
+            if (_standingHeld < _standingHolds[_standingIndex] && (MayClick is null || MayClick(name)) && FindButton(name) is { } still)
+            {
+                _standingHeld++;
+                _standing = still;
+                state.SetPointer(still.Center, held: true);
+                return true;
+            }
+
             state.SetPointer(pressed.Center, held: false);
             _standing = null;
+            _standingHeld = 0;
             _wait = SettleFrames;
             StandingClickCount++;
             return true;
         }
 
-        var standing = StandingClicks;
-        for (var i = 0; i < standing.Count; i++)
+        var names = _standingNames;
+        for (var i = 0; i < names.Length; i++)
         {
-            if ((MayClick is null || MayClick(standing[i])) && FindButton(standing[i]) is { } rect)
+            if ((MayClick is null || MayClick(names[i])) && FindButton(names[i]) is { } rect)
             {
                 state.SetPointer(rect.Center, held: true);
                 _standing = rect;
+                _standingIndex = i;
+                _standingHeld = 0;
                 return true;
             }
         }
@@ -170,12 +211,32 @@ public sealed class ScriptedInput : IInputSource
         {
             var node = nodes[i];
             if (node.GameObject.Name == name && node.GameObject.ActiveInHierarchy
-                && node.GameObject.GetComponent<Button>() is { Interactable: true, IsActiveAndEnabled: true })
+                && node.GameObject.GetComponent<Button>() is { Interactable: true, IsActiveAndEnabled: true }
+                && Reaches(node.GameObject, node.Rect.Center))
             {
                 return node.Rect;
             }
         }
 
         return null;
+    }
+
+    // A press at the point lands on the button (or on a part of it that is not a control of its own).
+    private bool Reaches(GameObject button, Vector2 at)
+    {
+        for (var t = UiEventSystem.HitTest(_layout, at, blockedByOverlay: false)?.Transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject == button)
+            {
+                return true;
+            }
+
+            if (t.GameObject.GetComponent<IPointerTarget>() is not null)
+            {
+                return false;
+            }
+        }
+
+        return false;
     }
 }

@@ -17,7 +17,7 @@ namespace Freewheel.Game.Tests.Fixtures;
 /// </summary>
 public sealed class GameWorld
 {
-    public GameWorld(KeyValueStore? store = null, NetworkReachability network = NetworkReachability.ReachableViaLocalAreaNetwork, double frameSeconds = 1.0 / 60.0, double adFill = 1.0, bool autopilotRidesIntoPortals = false)
+    public GameWorld(KeyValueStore? store = null, NetworkReachability network = NetworkReachability.ReachableViaLocalAreaNetwork, double frameSeconds = 1.0 / 60.0, double adFill = 1.0, bool autopilotRidesIntoPortals = false, bool recklessAutopilot = false)
     {
         Store = store ?? new KeyValueStore();
         var clock = new ManualClock();
@@ -36,6 +36,7 @@ public sealed class GameWorld
         services = new ContentServices(new DeviceServices(Network, Device, Browser), Companion, ContentServices.DefaultPrivacyPolicyAddress, Online, Store, Haptics)
         {
             AutopilotRidesIntoPortals = autopilotRidesIntoPortals,
+            RecklessAutopilot = recklessAutopilot,
         };
     }
 
