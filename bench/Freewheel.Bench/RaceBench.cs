@@ -16,7 +16,7 @@ namespace Freewheel.Bench;
 /// </summary>
 internal sealed class RaceBench : IBench
 {
-    public string Description => "a level raced headless by the autopilot: ms per frame and bytes allocated per frame (--riders N (default: the level's field) --frames N (a cap; the race ends at the finish line) --level N, --boss N: boss race N (1 to 4) instead of the level, --hands-off: pedal without steering, --steer X: hold the steering at X, --human: a person at a keyboard (late, on-off keys, only what is in sight), --clumsy: a worse one, --seed N: the person's, --turn N: the steering's turn rate instead of the level's, --rise N: tenths of the axis a held key adds per second, --glove N and --speedometer N: ride with that glove and speedometer)";
+    public string Description => "a level raced headless by the autopilot: ms per frame and bytes allocated per frame (--riders N (default: the level's field) --frames N (a cap; the race ends at the finish line) --level N, --boss N: boss race N (1 to 4) instead of the level, --hands-off: pedal without steering, --steer X: hold the steering at X, --human: a person at a keyboard (late, on-off keys, only what is in sight), --clumsy: a worse one, --seed N: the person's, --turn N: the steering's turn rate instead of the level's, --rise N: tenths of the axis a held key adds per second, --glove N and --speedometer N: ride with that glove and speedometer, --bike N: on that bicycle (0 to 17))";
 
     public int Run(string[] args)
     {
@@ -32,6 +32,7 @@ internal sealed class RaceBench : IBench
         float? rise = null;
         var glove = 0;
         var speedometer = 0;
+        var bike = 0;
         for (var i = 0; i < args.Length; i++)
         {
             if (args[i] is "--human" or "--clumsy")
@@ -71,6 +72,7 @@ internal sealed class RaceBench : IBench
                 case "--glove": glove = value; break;
                 case "--speedometer": speedometer = value; break;
                 case "--boss": boss = value; break;
+                case "--bike": bike = value; break;
                 default:
                     Console.Error.WriteLine($"race: unknown option {args[i - 1]}");
                     return 2;
@@ -79,7 +81,7 @@ internal sealed class RaceBench : IBench
 
         var clock = new ManualClock();
         HeadlessHost? host = null;
-        using var setup = new BenchLevel(level, riders, clock, (scenes, log) => (host = new HeadlessHost(scenes, 1.0 / 60.0, seed: 1, log: log, clock: clock)).Runtime, glove, speedometer);
+        using var setup = new BenchLevel(level, riders, clock, (scenes, log) => (host = new HeadlessHost(scenes, 1.0 / 60.0, seed: 1, log: log, clock: clock)).Runtime, glove, speedometer, bike);
         host!.Start(0);
         if (!host.RunUntil(() => setup.IsUp, 1200))
         {
