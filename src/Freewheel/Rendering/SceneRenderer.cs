@@ -9,8 +9,9 @@ namespace Freewheel.Rendering;
 
 /// <summary>
 /// Draws the runtime's 3D world from its active camera: a sky gradient, every mesh renderer that
-/// may show in the view lit by the sun and the ambient light and fogged, copies of one mesh and
-/// material in one instanced draw, then the particles. Meshes and textures are uploaded once and cached.
+/// may show in the view lit by the sun and the ambient light and fogged (far away through its
+/// coarser levels of detail), copies of one mesh and material in one instanced draw, then the
+/// particles. Meshes and textures are uploaded once and cached.
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
@@ -43,10 +44,14 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Draw calls issued in the last frame (an instanced draw counts once).</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Triangles sent to the GPU in the last frame, every copy counted.</summary>
+    public int Triangles { get; private set; }
+
     /// <summary>Draws the world; with no active camera the picture is cleared to a dark grey.</summary>
     public void Render(GameRuntime runtime)
     {
         DrawCalls = 0;
+        Triangles = 0;
         var world = runtime.Rendering;
         var settings = world.Settings;
         var camera = world.ActiveCamera;
@@ -82,7 +87,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                 settings.FogColor, settings.FogStartDistance, settings.FogEndDistance, settings.FogEnabled);
         }
 
-        GatherBatches(world, Frustum.FromViewProjection(view * projection));
+        GatherBatches(world, Frustum.FromViewProjection(view * projection), eye, LevelOfDetail.ViewScale(camera.FieldOfView, height));
         DrawBatches(settings, transparent: false);
         DrawBatches(settings, transparent: true);
         DrawParticles(world, view);
@@ -111,7 +116,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         (byte)Math.Clamp((int)(c.X * 255f), 0, 255), (byte)Math.Clamp((int)(c.Y * 255f), 0, 255),
         (byte)Math.Clamp((int)(c.Z * 255f), 0, 255), (byte)Math.Clamp((int)(c.W * 255f), 0, 255));
 
-    private void GatherBatches(RenderWorld world, Frustum frustum)
+    private void GatherBatches(RenderWorld world, Frustum frustum, Vector3 eye, float viewScale)
     {
         for (var i = 0; i < _frameBatches.Count; i++)
         {
@@ -134,22 +139,37 @@ public sealed unsafe class SceneRenderer : IDisposable
                 _batches[(mesh, material)] = batch;
             }
 
-            // Batches keep the order of their first copy, in view or not, so culling never reorders the draws.
-            if (batch.Copies == 0)
+            // Batches keep the order of their first copy, in view or not, so culling never reorders
+            // the draws; the coarser levels follow their finest one.
+            if (!batch.Listed)
             {
-                _frameBatches.Add(batch);
+                List(batch);
+                foreach (var level in batch.Levels)
+                {
+                    List(level);
+                }
             }
+
+            batch.AddCopy();
 
             // A mesh wholly outside the view draws no pixel: leave it out before it costs vertex work.
             var localToWorld = r.Transform.LocalToWorldMatrix;
-            if (!frustum.MayShow(mesh.Bounds, localToWorld))
+            var (centre, extents) = Frustum.WorldBox(mesh.Bounds, localToWorld);
+            if (!frustum.MayShow(centre, extents))
             {
-                batch.AddOutOfView();
                 continue;
             }
 
-            batch.Add(localToWorld);
+            // Far away, a coarser mesh covers the same pixels with fewer vertices.
+            var drawn = batch.Levels.Length == 0 ? batch : batch.ForDistance(LevelOfDetail.DistanceToBox(eye, centre, extents) * viewScale);
+            drawn.Add(localToWorld);
         }
+    }
+
+    private void List(DrawBatch batch)
+    {
+        batch.Listed = true;
+        _frameBatches.Add(batch);
     }
 
     private void DrawBatches(RenderSettings settings, bool transparent)
@@ -172,7 +192,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             {
                 continue;
             }
-            var instanced = batch.Copies >= InstancingThreshold && _instanced.IsValid;
+            var instanced = batch.Root.Copies >= InstancingThreshold && _instanced.IsValid;
             var shader = instanced ? _instanced : _lit;
             shader.SetMaterial(material.AlphaCutoff, material.MainTextureOffset, material.Specular, material.Shininess, material.Unlit, material.DoubleSided);
             _material.Shader = shader.Shader;
@@ -189,6 +209,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                 {
                     Raylib.DrawMeshInstanced(part, _material, batch.Transforms, batch.Count);
                     DrawCalls++;
+                    Triangles += part.TriangleCount * batch.Count;
                 }
                 else
                 {
@@ -197,6 +218,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                         // DrawMesh takes the raylib layout; the batch already holds it.
                         Raylib.DrawMesh(part, _material, batch.Transforms[i]);
                         DrawCalls++;
+                        Triangles += part.TriangleCount;
                     }
                 }
             }

@@ -98,6 +98,7 @@ public static class DesktopHost
                 Raylib.BeginDrawing();
                 runtime.RunFrame(renderer);
                 Raylib.EndDrawing();
+                options.SceneDrawn?.Invoke(scene.DrawCalls, scene.Triangles);
                 if (options.StopWhen?.Invoke() == true)
                 {
                     break;
