@@ -24,13 +24,14 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private readonly LitShader _lit;
     private readonly LitShader _instanced;
-    private readonly Dictionary<MeshData, GpuMesh> _meshes = new(ReferenceEqualityComparer.Instance);
+    private readonly ResourceCache<MeshData, GpuMesh> _meshes = new(static m => m.Dispose(), ReferenceEqualityComparer.Instance);
     private readonly TextureCache<Texture> _textures = new();
-    private readonly Dictionary<(MeshData, EngineMaterial), DrawBatch> _batches = new();
+    private readonly ResourceCache<(MeshData, EngineMaterial), DrawBatch> _batches = new();
     private readonly List<DrawBatch> _frameBatches = new(64);
     private readonly Texture2D _white;
     private readonly Texture2D _dot;
     private RlMaterial _material;
+    private object? _scene;
 
     public SceneRenderer()
     {
@@ -47,11 +48,23 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Triangles sent to the GPU in the last frame, every copy counted.</summary>
     public int Triangles { get; private set; }
 
+    /// <summary>Meshes uploaded and kept, this scene's and perhaps the previous one's.</summary>
+    public int UploadedMeshes => _meshes.Count;
+
     /// <summary>Draws the world; with no active camera the picture is cleared to a dark grey.</summary>
     public void Render(GameRuntime runtime)
     {
         DrawCalls = 0;
         Triangles = 0;
+        if (!ReferenceEquals(runtime.Scenes.ActiveScene, _scene))
+        {
+            // A new scene is up: let go of what the scene before the last one left.
+            _scene = runtime.Scenes.ActiveScene;
+            _meshes.Sweep();
+            _batches.Sweep();
+            _textures.Sweep();
+        }
+
         var world = runtime.Rendering;
         var settings = world.Settings;
         var camera = world.ActiveCamera;
@@ -100,12 +113,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <inheritdoc />
     public void Dispose()
     {
-        foreach (var (_, mesh) in _meshes)
-        {
-            mesh.Dispose();
-        }
-
         _meshes.Clear();
+        _batches.Clear();
         _textures.Dispose();
         _lit.Dispose();
         _instanced.Dispose();
@@ -133,10 +142,10 @@ public sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
 
-            if (!_batches.TryGetValue((mesh, material), out var batch))
+            if (!_batches.TryGet((mesh, material), out var batch))
             {
                 batch = new DrawBatch(mesh, material);
-                _batches[(mesh, material)] = batch;
+                _batches.Set((mesh, material), batch);
             }
 
             // Batches keep the order of their first copy, in view or not, so culling never reorders
@@ -232,14 +241,13 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private GpuMesh GetMesh(MeshData data)
     {
-        if (_meshes.TryGetValue(data, out var gpu) && gpu.Version == data.Version)
+        if (_meshes.TryGet(data, out var gpu) && gpu.Version == data.Version)
         {
             return gpu;
         }
 
-        gpu?.Dispose();
         gpu = new GpuMesh(data);
-        _meshes[data] = gpu;
+        _meshes.Set(data, gpu);
         return gpu;
     }
 

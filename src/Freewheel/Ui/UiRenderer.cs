@@ -20,6 +20,7 @@ public sealed unsafe class UiRenderer : IDisposable
 
     private readonly FontSet _fonts = new();
     private readonly TextureCache<Sprite> _sprites = new();
+    private object? _scene;
     private readonly Vector2[] _fan = new Vector2[ImageFill.MaxRadialPoints];
     private UiRect _scissor;
     private bool _scissorOn;
@@ -31,6 +32,13 @@ public sealed unsafe class UiRenderer : IDisposable
     /// <summary>Draws the UI of the frame.</summary>
     public void Render(GameRuntime runtime)
     {
+        if (!ReferenceEquals(runtime.Scenes.ActiveScene, _scene))
+        {
+            // A new scene is up: unload the pictures the scene before the last one drew.
+            _scene = runtime.Scenes.ActiveScene;
+            _sprites.Sweep();
+        }
+
         _window = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var ui = runtime.Ui;
 
