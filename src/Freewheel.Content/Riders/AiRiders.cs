@@ -3,6 +3,7 @@ using Freewheel.Content.Race;
 using Freewheel.Engine.Motion;
 using Freewheel.Engine.Objects;
 using Freewheel.Engine.Physics;
+using Freewheel.Engine.Rendering;
 using Freewheel.Engine.Ui;
 using Freewheel.Game.Race;
 
@@ -89,6 +90,10 @@ public static class AiRiders
         ragBox.Center = new Vector3(0f, 1.3f, -0.15f);
         ragdoll.AddComponent<RagdollController>();
         ragdoll.AddComponent<PinWhileKinematic>();
+
+        // The fallen body shows only once a rider is knocked off: its meshes are readied ahead.
+        var standby = root.AddComponent<StandbyRenderers>();
+        ragdoll.GetComponentsInChildren(standby.Renderers, includeInactive: true);
         ragdoll.SetActive(false);
 
         var tag = runtime.CreateObject("NameTag", body.Transform);

@@ -78,6 +78,20 @@ internal sealed class DrawBatch
         return batch;
     }
 
+    /// <summary>Room for every copy of the family at each level, so copies moving between levels never grow an array mid-race.</summary>
+    public void ReserveLevels()
+    {
+        foreach (var level in Levels)
+        {
+            if (level.Transforms.Length < Copies)
+            {
+                var grown = new Matrix4x4[Copies];
+                level.Transforms.AsSpan(0, level.Count).CopyTo(grown);
+                level.Transforms = grown;
+            }
+        }
+    }
+
     public void Add(Matrix4x4 worldRowMajor)
     {
         if (Count == Transforms.Length)

@@ -133,6 +133,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
 
         _frameBatches.Clear();
+        ReadyStandby(world.Standby);
         var renderers = world.Renderers;
         for (var i = 0; i < renderers.Count; i++)
         {
@@ -142,11 +143,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
 
-            if (!_batches.TryGet((mesh, material), out var batch))
-            {
-                batch = new DrawBatch(mesh, material);
-                _batches.Set((mesh, material), batch);
-            }
+            var batch = GetBatch(mesh, material);
 
             // Batches keep the order of their first copy, in view or not, so culling never reorders
             // the draws; the coarser levels follow their finest one.
@@ -172,6 +169,43 @@ public sealed unsafe class SceneRenderer : IDisposable
             // Far away, a coarser mesh covers the same pixels with fewer vertices.
             var drawn = batch.Levels.Length == 0 ? batch : batch.ForDistance(LevelOfDetail.DistanceToBox(eye, centre, extents) * viewScale);
             drawn.Add(localToWorld);
+        }
+
+        for (var i = 0; i < _frameBatches.Count; i++)
+        {
+            if (_frameBatches[i].Levels.Length > 0)
+            {
+                _frameBatches[i].ReserveLevels();
+            }
+        }
+    }
+
+    private DrawBatch GetBatch(MeshData mesh, EngineMaterial material)
+    {
+        if (!_batches.TryGet((mesh, material), out var batch))
+        {
+            batch = new DrawBatch(mesh, material);
+            _batches.Set((mesh, material), batch);
+        }
+
+        return batch;
+    }
+
+    /// <summary>Uploads what the renderers on standby will draw, every level of detail, before they show.</summary>
+    private void ReadyStandby(IReadOnlyList<MeshRenderer> standby)
+    {
+        for (var i = 0; i < standby.Count; i++)
+        {
+            if (standby[i] is not { Mesh: { } mesh, Material: { } material } || mesh.TriangleCount == 0)
+            {
+                continue;
+            }
+
+            GetBatch(mesh, material);
+            for (var m = mesh; m is not null; m = m.Coarser)
+            {
+                GetMesh(m);
+            }
         }
     }
 

@@ -14,6 +14,11 @@ public class SceneReloadTests
         var runtime = race.World.Runtime;
         var before = OldMeshes(runtime);
         Assert.NotEmpty(before);
+
+        // The stretches of track out of range and the riders' fallen bodies wait on standby, ready to draw.
+        var standby = runtime.Rendering.Standby.Count;
+        Assert.Contains(runtime.Rendering.Standby, static r => r.Mesh?.Name.StartsWith("Scenery", StringComparison.Ordinal) == true);
+        Assert.Contains(runtime.Rendering.Standby, static r => r.Mesh?.Name.StartsWith("Rider-Upright", StringComparison.Ordinal) == true);
         for (var i = 0; i < 3; i++)
         {
             runtime.Scenes.LoadScene(runtime.Scenes.ActiveScene.Name);
@@ -26,6 +31,7 @@ public class SceneReloadTests
         var kept = before.Count(static w => w.TryGetTarget(out _));
         Assert.True(kept == 0, $"{kept} of the first scene's {before.Count} ground and scenery meshes are still reachable after three restarts");
         Assert.Equal(before.Count, OldMeshes(runtime).Count);
+        Assert.Equal(standby, runtime.Rendering.Standby.Count);
     }
 
     /// <summary>Weak references to the scene's own (per-load) meshes: the ground and scenery chunks.</summary>
