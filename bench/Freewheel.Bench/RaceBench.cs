@@ -10,10 +10,12 @@ namespace Freewheel.Bench;
 /// <summary>
 /// "race": a real level raced headless (no window) with the autopilot riding: milliseconds of
 /// simulation per frame (median and 99th percentile), bytes the main thread allocates per frame and how many frames allocate at all.
+/// Unless --cold, the same race is first ridden once unmeasured, so the timings are of compiled
+/// code rather than of the just-in-time compiler's first passes (about half the 99th percentile of a cold race).
 /// </summary>
 internal sealed class RaceBench : IBench
 {
-    public string Description => "a level raced headless by the autopilot: ms per frame and bytes allocated per frame (--riders N (default: the level's field) --frames N (a cap; the race ends at the finish line) --level N, --hands-off: pedal without steering, --steer X: hold the steering at X)";
+    public string Description => "a level raced headless by the autopilot: ms per frame and bytes allocated per frame (--riders N (default: the level's field) --frames N (a cap; the race ends at the finish line) --level N, --hands-off: pedal without steering, --steer X: hold the steering at X, --cold: no warm-up race first)";
 
     public int Run(string[] args)
     {
@@ -21,8 +23,15 @@ internal sealed class RaceBench : IBench
         var frames = 9000;
         var level = 4;
         float? steer = null;
+        var cold = false;
         for (var i = 0; i < args.Length; i++)
         {
+            if (args[i] == "--cold")
+            {
+                cold = true;
+                continue;
+            }
+
             if (args[i] == "--hands-off")
             {
                 steer = 0f;
@@ -53,6 +62,20 @@ internal sealed class RaceBench : IBench
             }
         }
 
+        if (!cold)
+        {
+            var warm = Race(level, riders, frames, steer, report: false);
+            if (warm != 0)
+            {
+                return warm;
+            }
+        }
+
+        return Race(level, riders, frames, steer, report: true);
+    }
+
+    private static int Race(int level, int? riders, int frames, float? steer, bool report)
+    {
         var clock = new ManualClock();
         HeadlessHost? host = null;
         using var setup = new BenchLevel(level, riders, clock, (scenes, log) => (host = new HeadlessHost(scenes, 1.0 / 60.0, seed: 1, log: log, clock: clock)).Runtime);
@@ -103,6 +126,11 @@ internal sealed class RaceBench : IBench
         var allocated = perFrame.Take(measured).Sum();
         var allocatingFrames = perFrame.Take(measured).Count(b => b > 0);
         Array.Sort(times, 0, measured);
+        if (!report)
+        {
+            return 0;
+        }
+
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"race: {scene} (level {level}), {RacePositionManager.instance?.aiTransforms.Count ?? 0} riders racing, {measured} frames: median {times[measured / 2]:0.000} ms, p99 {times[(int)(measured * 0.99)]:0.000} ms per frame, {allocated / (double)measured:0.0} bytes allocated per frame, {allocatingFrames} frames allocated anything"));
         // On past the line: the launch and the plate it lands on.
