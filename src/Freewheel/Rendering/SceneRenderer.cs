@@ -18,6 +18,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>From this many copies of a mesh and material on, they go in one instanced draw.</summary>
     public const int InstancingThreshold = 4;
 
+    /// <summary>Meshes of renderers on standby uploaded per frame at most.</summary>
+    public const int StandbyUploadsPerFrame = 3;
+
     private const int CullFront = 0;
     private const int CullBack = 1;
     private const int Quads = 0x0007;
@@ -191,9 +194,13 @@ public sealed unsafe class SceneRenderer : IDisposable
         return batch;
     }
 
-    /// <summary>Uploads what the renderers on standby will draw, every level of detail, before they show.</summary>
+    /// <summary>
+    /// Uploads what the renderers on standby will draw, every level of detail, before they show: a
+    /// few meshes a frame, so a level's first frame does not upload the whole track at once.
+    /// </summary>
     private void ReadyStandby(IReadOnlyList<MeshRenderer> standby)
     {
+        var uploads = StandbyUploadsPerFrame;
         for (var i = 0; i < standby.Count; i++)
         {
             if (standby[i] is not { Mesh: { } mesh, Material: { } material } || mesh.TriangleCount == 0)
@@ -204,7 +211,17 @@ public sealed unsafe class SceneRenderer : IDisposable
             GetBatch(mesh, material);
             for (var m = mesh; m is not null; m = m.Coarser)
             {
-                GetMesh(m);
+                // Looking it up keeps it from being swept; only the missing ones cost an upload.
+                if (!_meshes.TryGet(m, out var gpu) || gpu.Version != m.Version)
+                {
+                    if (uploads == 0)
+                    {
+                        break;
+                    }
+
+                    uploads--;
+                    GetMesh(m);
+                }
             }
         }
     }

@@ -99,6 +99,9 @@ public static class DesktopHost
                 runtime.RunFrame(renderer);
                 Raylib.EndDrawing();
                 options.SceneDrawn?.Invoke(scene.DrawCalls, scene.Triangles);
+
+                // The sound device opens once the first picture is up: probing it delays nothing on screen.
+                audio.Open();
                 if (options.StopWhen?.Invoke() == true)
                 {
                     break;
