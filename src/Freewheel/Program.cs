@@ -38,18 +38,32 @@ public static class Program
             return ExitNoDisplay;
         }
 
-        using var session = new GameSession(options, new SystemClock(), Environment.GetEnvironmentVariable);
-        session.Start();
-        return DesktopHost.Run(session.Runtime, new DesktopOptions
+        // The game is composed on another thread while the window opens; the options above come first.
+        GameSession? session = null;
+        try
         {
-            Width = options.Width,
-            Height = options.Height,
-            Fullscreen = options.Fullscreen,
-            Frames = options.Frames,
-            ScreenshotPath = options.Screenshot,
-            WindowOpened = refreshRate => session.DeviceInfo.RefreshRateHz = refreshRate,
-            WrapInput = window => Script(options, window, session),
-        });
+            return DesktopHost.Run(
+                () =>
+                {
+                    session = new GameSession(options, new SystemClock(), Environment.GetEnvironmentVariable);
+                    session.Start();
+                    return session.Runtime;
+                },
+                new DesktopOptions
+                {
+                    Width = options.Width,
+                    Height = options.Height,
+                    Fullscreen = options.Fullscreen,
+                    Frames = options.Frames,
+                    ScreenshotPath = options.Screenshot,
+                    WindowOpened = refreshRate => session!.DeviceInfo.RefreshRateHz = refreshRate,
+                    WrapInput = window => Script(options, window, session!),
+                });
+        }
+        finally
+        {
+            session?.Dispose();
+        }
     }
 
     private static readonly string[] AutopilotStandingClicks = ["AdCloseButton", "NextButton", "NoThanksButton", "FreeReviveButton"];

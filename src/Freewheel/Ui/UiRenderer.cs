@@ -18,13 +18,22 @@ public sealed unsafe class UiRenderer : IDisposable
     private const int Triangles = 0x0004;
     private const int RoundSegments = 10;
 
-    private readonly FontSet _fonts = new();
+    private readonly FontSet _fonts;
     private readonly TextureCache<Sprite> _sprites = new();
     private object? _scene;
     private readonly Vector2[] _fan = new Vector2[ImageFill.MaxRadialPoints];
     private UiRect _scissor;
     private bool _scissorOn;
     private Vector2 _window;
+
+    /// <summary>Loads the fonts here and now.</summary>
+    public UiRenderer()
+        : this(FontSet.Rasterise())
+    {
+    }
+
+    /// <summary>With the fonts rasterised ahead (started with <see cref="FontSet.Rasterise"/> before the window opened).</summary>
+    internal UiRenderer(FontRaster fonts) => _fonts = new FontSet(fonts);
 
     /// <summary>The TTF the labels use, or null for the built-in font.</summary>
     public string? FontFile => _fonts.FontFile;
