@@ -27,6 +27,8 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private readonly LitShader _lit;
     private readonly LitShader _instanced;
+    private readonly LitShader _litTextured;
+    private readonly LitShader _instancedTextured;
     private readonly ResourceCache<MeshData, GpuMesh> _meshes = new(static m => m.Dispose(), ReferenceEqualityComparer.Instance);
     private readonly TextureCache<Texture> _textures = new();
     private readonly ResourceCache<(MeshData, EngineMaterial), DrawBatch> _batches = new();
@@ -38,8 +40,10 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     public SceneRenderer()
     {
-        _lit = new LitShader(instanced: false);
-        _instanced = new LitShader(instanced: true);
+        _lit = new LitShader(instanced: false, textured: false);
+        _instanced = new LitShader(instanced: true, textured: false);
+        _litTextured = new LitShader(instanced: false, textured: true);
+        _instancedTextured = new LitShader(instanced: true, textured: true);
         _material = Raylib.LoadMaterialDefault();
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         _dot = MakeDot();
@@ -97,7 +101,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         var light = world.MainLight;
         var lightDir = light?.Direction ?? Vector3.Normalize(new Vector3(-0.4f, -1f, 0.3f));
         var lightColor = light is null ? new Vector3(1f) : light.Color * light.Intensity;
-        foreach (var shader in (ReadOnlySpan<LitShader>)[_lit, _instanced])
+        foreach (var shader in (ReadOnlySpan<LitShader>)[_lit, _instanced, _litTextured, _instancedTextured])
         {
             shader.SetFrame(eye, lightDir, lightColor, settings.AmbientSkyColor, settings.AmbientGroundColor,
                 settings.FogColor, settings.FogStartDistance, settings.FogEndDistance, settings.FogEnabled);
@@ -121,6 +125,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         _textures.Dispose();
         _lit.Dispose();
         _instanced.Dispose();
+        _litTextured.Dispose();
+        _instancedTextured.Dispose();
         Raylib.UnloadTexture(_dot);
     }
 
@@ -252,8 +258,9 @@ public sealed unsafe class SceneRenderer : IDisposable
             {
                 continue;
             }
-            var instanced = batch.Root.Copies >= InstancingThreshold && _instanced.IsValid;
-            var shader = instanced ? _instanced : _lit;
+            var instanced = batch.Root.Copies >= InstancingThreshold && _instanced.IsValid && _instancedTextured.IsValid;
+            var textured = material.Texture is not null;
+            var shader = instanced ? (textured ? _instancedTextured : _instanced) : (textured ? _litTextured : _lit);
             shader.SetMaterial(material.AlphaCutoff, material.MainTextureOffset, material.Specular, material.Shininess, material.Unlit, material.DoubleSided);
             _material.Shader = shader.Shader;
             _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
