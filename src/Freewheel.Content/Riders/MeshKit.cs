@@ -7,8 +7,12 @@ namespace Freewheel.Content.Riders;
 /// <summary>Small low-poly building blocks for the riders and bicycles: tubes between points, rings, placed boxes and balls.</summary>
 internal static class MeshKit
 {
-    /// <summary>Levels of detail of the rider and bicycle meshes: 0 the full mesh, then coarser ones from these distances (metres, through the reference view).</summary>
-    public static readonly float[] DetailFrom = [0f, 12f, 30f, 60f];
+    /// <summary>
+    /// Levels of detail of the rider and bicycle meshes: 0 the full mesh, then coarser ones from
+    /// these distances (metres, through the reference view), where what each drops (a facet's
+    /// bulge, a spoke) is about a pixel or less.
+    /// </summary>
+    public static readonly float[] DetailFrom = [0f, 9f, 22f, 45f];
 
     /// <summary>Segments round a ring at a level of detail: the full count, then ¾, ½ and ⅜ of it, never under six.</summary>
     public static int Segments(int full, int detail) => detail == 0 ? full : Math.Max(6, (int)MathF.Round(full * (detail switch { 1 => 0.75f, 2 => 0.5f, _ => 0.375f })));
