@@ -10,7 +10,7 @@ namespace Freewheel.Content.Environments;
 public sealed class SceneryBuilder
 {
     /// <summary>Metres of track per chunk of scenery; chunks far beyond the fog are not drawn.</summary>
-    public const float ChunkLength = 100f;
+    public const float ChunkLength = 50f;
 
     private readonly Dictionary<(int Layer, int Chunk), MeshBuilder> _chunks = [];
     private readonly TrackLayout _layout;
