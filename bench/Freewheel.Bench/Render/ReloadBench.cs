@@ -8,7 +8,8 @@ namespace Freewheel.Bench.Render;
 /// <summary>
 /// "reload": a level in a window, restarted again and again the way the pause menu's restart does
 /// (the active scene loaded anew), with the process's resident set after each restart, so memory
-/// that a scene load leaves behind shows as growth.
+/// that a scene load leaves behind shows as growth, and the longest frame of each restart (the
+/// level's build and its first frames).
 /// </summary>
 internal sealed class ReloadBench : IBench
 {
@@ -43,16 +44,35 @@ internal sealed class ReloadBench : IBench
         var sinceUp = 0;
         var done = 0;
         var resident = new List<double>();
+        var longest = new List<double>();
+        var cost = new FrameCost();
+        var worst = 0.0;
         runtime.FrameEnded += () =>
         {
+            var (elapsed, _) = cost.Next();
+            if (done > 0 && sinceUp < 30)
+            {
+                // The frames of a restart: the one that loads, the one that wakes it, the first draws.
+                worst = Math.Max(worst, elapsed);
+            }
+
             if (!setup.IsUp || ++sinceUp < between)
             {
                 return;
             }
 
+            if (done > 0)
+            {
+                longest.Add(worst);
+                worst = 0;
+            }
+
             GC.Collect();
             GC.WaitForPendingFinalizers();
             resident.Add(ResidentMegabytes());
+
+            // The collection above is the bench's, not the restart's: its time is not counted.
+            cost.Next();
             if (done++ < reloads)
             {
                 sinceUp = 0;
@@ -74,7 +94,7 @@ internal sealed class ReloadBench : IBench
         }
 
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"reload: {runtime.Scenes.ActiveScene.Name} (level {level}), resident set after loading and each of {reloads} restarts: {string.Join(", ", resident.Select(static r => r.ToString("0", CultureInfo.InvariantCulture)))} MB ({resident[^1] - resident[0]:+0;-0} MB over the restarts)"));
+            $"reload: {runtime.Scenes.ActiveScene.Name} (level {level}), resident set after loading and each of {reloads} restarts: {string.Join(", ", resident.Select(static r => r.ToString("0", CultureInfo.InvariantCulture)))} MB ({resident[^1] - resident[0]:+0;-0} MB over the restarts); longest frame of each restart: {string.Join(", ", longest.Select(static r => r.ToString("0", CultureInfo.InvariantCulture)))} ms"));
         return 0;
     }
 
