@@ -10,6 +10,7 @@ var benches = new Dictionary<string, IBench>(StringComparer.OrdinalIgnoreCase)
     ["sound"] = new SoundBankBench(),
     ["race"] = new RaceBench(),
     ["environment"] = new EnvironmentBench(),
+    ["reload"] = new ReloadBench(),
 };
 
 if (args.Length == 0 || !benches.TryGetValue(args[0], out var bench))

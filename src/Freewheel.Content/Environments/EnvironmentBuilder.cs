@@ -102,7 +102,10 @@ public static class EnvironmentBuilder
             var clouds = ctx.CreateObject("Clouds", root.Transform);
             var follow = clouds.AddComponent<FollowActiveCamera>();
             follow.WorldOffset = true;
-            triangles += AddRenderer(clouds, SceneryBuilder.Clouds(theme, layout.Seed), materials.Clouds);
+            foreach (var cloud in SceneryBuilder.Clouds(theme, layout.Seed))
+            {
+                triangles += AddRenderer(ctx.CreateObject(cloud.Name, clouds.Transform), cloud, materials.Clouds);
+            }
         }
 
         var spawns = ctx.CreateObject("SpawnPoints", root.Transform);
