@@ -133,6 +133,16 @@ public static class HubBuilder
 
     private static RaceInterface BuildRaceInterface(Transform panel, Func<UiCanvas> hub)
     {
+        // The joystick first, so it lies under the rest: in the race it stretches over the whole
+        // screen, and a later sibling would take the restart button's clicks.
+        var stick = PanelBuilder.Icon(panel, "Joystick", GameSprites.JoystickBase, Placement.At(0.5f, 1f, 340, 340, 0, -260));
+        stick.RaycastTarget = true;
+        stick.Color = new Vector4(1f, 1f, 1f, 0.8f);
+        var knob = PanelBuilder.Icon(stick.Transform, "Knob", GameSprites.JoystickKnob, Placement.At(0.5f, 0.5f, 150, 150));
+        var joystick = stick.GameObject.AddComponent<Joystick>();
+        joystick.Background = stick.GameObject.GetComponent<RectTransform>();
+        joystick.Handle = knob.GameObject.GetComponent<RectTransform>();
+
         var restart = PanelBuilder.IconButton(panel, "RestartButton", GameSprites.Restart, Glass, Placement.At(0f, 0f, 110, 110, 95, 80), () => hub().RestartScene(true));
 
         // Progress bar under the level strip, with the finish flag at its end.
@@ -159,13 +169,6 @@ public static class HubBuilder
         pop.DefaultClip = "Pop";
         knocked.GameObject.SetActive(false);
 
-        var stick = PanelBuilder.Icon(panel, "Joystick", GameSprites.JoystickBase, Placement.At(0.5f, 1f, 340, 340, 0, -260));
-        stick.RaycastTarget = true;
-        stick.Color = new Vector4(1f, 1f, 1f, 0.8f);
-        var knob = PanelBuilder.Icon(stick.Transform, "Knob", GameSprites.JoystickKnob, Placement.At(0.5f, 0.5f, 150, 150));
-        var joystick = stick.GameObject.AddComponent<Joystick>();
-        joystick.Background = stick.GameObject.GetComponent<RectTransform>();
-        joystick.Handle = knob.GameObject.GetComponent<RectTransform>();
         return new RaceInterface(restart.GameObject, joystick, progress, badge, label, knocked.GameObject, count);
     }
 
