@@ -15,7 +15,7 @@ namespace Freewheel.Bench;
 /// </summary>
 internal sealed class RaceBench : IBench
 {
-    public string Description => "a level raced headless by the autopilot: ms per frame and bytes allocated per frame (--riders N (default: the level's field) --frames N (a cap; the race ends at the finish line) --level N, --hands-off: pedal without steering, --steer X: hold the steering at X, --human: a person at a keyboard (late, on-off keys, only what is in sight), --clumsy: a worse one, --seed N: the person's, --turn N: the steering's turn rate instead of the level's, --rise N: tenths of the axis a held key adds per second)";
+    public string Description => "a level raced headless by the autopilot: ms per frame and bytes allocated per frame (--riders N (default: the level's field) --frames N (a cap; the race ends at the finish line) --level N, --hands-off: pedal without steering, --steer X: hold the steering at X, --human: a person at a keyboard (late, on-off keys, only what is in sight), --clumsy: a worse one, --seed N: the person's, --why: the last seconds before each fall, --turn N: the steering's turn rate instead of the level's, --rise N: tenths of the axis a held key adds per second, --slow N, --normal N: the riders' speeds instead of the level's)";
 
     public int Run(string[] args)
     {
@@ -25,15 +25,24 @@ internal sealed class RaceBench : IBench
         float? steer = null;
         var human = false;
         var clumsy = false;
+        var explain = false;
         var seed = 1;
         int? turn = null;
         float? rise = null;
+        int? slow = null;
+        int? normal = null;
         for (var i = 0; i < args.Length; i++)
         {
             if (args[i] is "--human" or "--clumsy")
             {
                 human = true;
                 clumsy |= args[i] == "--clumsy";
+                continue;
+            }
+
+            if (args[i] == "--why")
+            {
+                explain = true;
                 continue;
             }
 
@@ -64,6 +73,8 @@ internal sealed class RaceBench : IBench
                 case "--seed": seed = value; break;
                 case "--turn": turn = value; break;
                 case "--rise": rise = value / 10f; break;
+                case "--slow": slow = value; break;
+                case "--normal": normal = value; break;
                 default:
                     Console.Error.WriteLine($"race: unknown option {args[i - 1]}");
                     return 2;
@@ -80,13 +91,20 @@ internal sealed class RaceBench : IBench
             return 1;
         }
 
-        var track = host.Runtime.FindObjectOfType<RoadAutopilot>()?.Track;
+        // The person reads the road itself (its centre and edges), not the line the autopilot rides.
+        var track = host.Runtime.FindObjectOfType<RoadVerge>()?.Track ?? host.Runtime.FindObjectOfType<RoadAutopilot>()?.Track;
         HumanLikeRider? person = human && track is not null ? new HumanLikeRider(host.Runtime, track, seed, clumsy) : null;
         host.Runtime.InputSource = setup.Autopilot(person ?? (IInputSource)new RestingPointer { Steer = steer ?? 0f });
         host.RunUntil(() => BenchLevel.IsRacing, 120);
         if (turn is { } rate && host.Runtime.FindObjectOfType<PlayerSteering>() is { } steering)
         {
             steering.TurnRate = rate;
+        }
+
+        if (AiMainBrain.instance is { } brain)
+        {
+            brain.slowSpeed = slow ?? brain.slowSpeed;
+            brain.normalSpeed = normal ?? brain.normalSpeed;
         }
 
         if (rise is { } keys && Freewheel.Game.Ui.UiCanvas.instance?.joystick?.GetComponent<Freewheel.Engine.Ui.Joystick>() is { } stick)
@@ -101,8 +119,14 @@ internal sealed class RaceBench : IBench
         }
 
         var startFrame = host.Runtime.Time.FrameCount;
-        var race = new RaceReport { Track = host.Runtime.FindObjectOfType<RoadAutopilot>()?.Track };
+        var race = new RaceReport { Track = host.Runtime.FindObjectOfType<RoadAutopilot>()?.Track, Road = track };
         host.Runtime.FrameEnded += () => race.Observe(host.Runtime.Time.FrameCount - startFrame);
+        var falls = track is null ? null : new FallLog(host.Runtime, track, 150f) { Explain = explain, Person = person };
+        if (falls is not null)
+        {
+            host.Runtime.FrameEnded += falls.Observe;
+        }
+
         host.RunFrames(120);
         // The bonus portal pauses the game for its offer; where the level has no offer panel to
         // answer, turn it down as its "no" would, and say so.
@@ -148,6 +172,7 @@ internal sealed class RaceBench : IBench
         host.RunUntil(() => BikeController.instance is not { levelCompleteCalled: false }, 900);
 
         Console.WriteLine(race.Describe() + (person is null ? string.Empty : string.Create(CultureInfo.InvariantCulture, $", {person.Presses} key presses")) + (portals == 0 ? string.Empty : ", rode into the bonus portal (no offer panel: turned down)"));
+        Console.Write(falls?.ToString());
         return 0;
     }
 }
