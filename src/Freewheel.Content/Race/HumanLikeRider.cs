@@ -187,7 +187,9 @@ public sealed class HumanLikeRider : IInputSource
         var ahead = Track.AheadOnCentre(p, BendLookAhead);
         Track.ClosestOnCentre(ahead, out var aheadAlong);
         var bend = Engine.Mathematics.EulerAngles.WrapSigned(RaceTrack.HeadingOf(aheadAlong) - RaceTrack.HeadingOf(flatAlong)) * (MathF.PI / 180f);
-        var soonDrift = seenDrift + (_driftRate * lead) - (speed * MathF.Sin(bend));
+        // (the part of the bend it reaches by the time the hand has acted).
+        var reached = MathF.Min(1f, speed * lead / BendLookAhead);
+        var soonDrift = seenDrift + (_driftRate * lead) - (speed * MathF.Sin(bend * reached));
 
         // Slide toward the chosen line, the faster the further off it; hold a key while the slide
         // is clearly wrong, let go once it is about right.
