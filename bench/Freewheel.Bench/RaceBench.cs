@@ -121,7 +121,10 @@ internal sealed class RaceBench : IBench
         var startFrame = host.Runtime.Time.FrameCount;
         var race = new RaceReport { Track = host.Runtime.FindObjectOfType<RoadAutopilot>()?.Track, Road = track };
         host.Runtime.FrameEnded += () => race.Observe(host.Runtime.Time.FrameCount - startFrame);
-        var falls = track is null ? null : new FallLog(host.Runtime, track, 150f) { Explain = explain, Person = person };
+        // The fall log casts rays every frame: it rides along only when a rider other than the
+        // autopilot is tuned (or asked for), so the autopilot's frame times stay comparable.
+        var watchFalls = track is not null && (person is not null || steer is not null || explain);
+        var falls = watchFalls ? new FallLog(host.Runtime, track!, 150f) { Explain = explain, Person = person } : null;
         if (falls is not null)
         {
             host.Runtime.FrameEnded += falls.Observe;
