@@ -11,6 +11,7 @@ var benches = new Dictionary<string, IBench>(StringComparer.OrdinalIgnoreCase)
     ["sound"] = new SoundBankBench(),
     ["race"] = new RaceBench(),
     ["environment"] = new EnvironmentBench(),
+    ["reload"] = new ReloadBench(),
     ["balance"] = new BalanceBench(),
 };
 

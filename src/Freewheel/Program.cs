@@ -59,20 +59,36 @@ public static class Program
             return ExitDataFolderInUse;
         }
 
-        using var session = new GameSession(options, new SystemClock(), Environment.GetEnvironmentVariable);
-        using var stop = new StopSignals(session.Log);
-        session.Start();
-        return DesktopHost.Run(session.Runtime, new DesktopOptions
+        // The game is composed on another thread while the window opens; the options above come first.
+        GameSession? session = null;
+        StopSignals? stop = null;
+        try
         {
-            StopWhen = () => stop.Requested,
-            Width = options.Width,
-            Height = options.Height,
-            Fullscreen = options.Fullscreen,
-            Frames = options.Frames,
-            ScreenshotPath = options.Screenshot,
-            WindowOpened = refreshRate => session.DeviceInfo.RefreshRateHz = refreshRate,
-            WrapInput = window => Script(options, window, session),
-        });
+            return DesktopHost.Run(
+                () =>
+                {
+                    session = new GameSession(options, new SystemClock(), Environment.GetEnvironmentVariable);
+                    stop = new StopSignals(session.Log);
+                    session.Start();
+                    return session.Runtime;
+                },
+                new DesktopOptions
+                {
+                    StopWhen = () => stop?.Requested == true,
+                    Width = options.Width,
+                    Height = options.Height,
+                    Fullscreen = options.Fullscreen,
+                    Frames = options.Frames,
+                    ScreenshotPath = options.Screenshot,
+                    WindowOpened = refreshRate => session!.DeviceInfo.RefreshRateHz = refreshRate,
+                    WrapInput = window => Script(options, window, session!),
+                });
+        }
+        finally
+        {
+            stop?.Dispose();
+            session?.Dispose();
+        }
     }
 
     // The autopilot plays every screen through the real input path; --click presses the named buttons as they come.

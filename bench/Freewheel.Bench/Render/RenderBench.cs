@@ -10,7 +10,8 @@ namespace Freewheel.Bench.Render;
 /// "render": the race bench's level and field (level 4, 20 riders, the autopilot riding) drawn in
 /// a window, uncapped (no vsync, no cap): once the race has run a warm-up, the frame time of each
 /// frame by stopwatch (median, 95th percentile and the frames per second of the median), the bytes
-/// the main thread allocates per frame and how many frames allocate at all.
+/// the main thread allocates per frame and how many frames allocate at all, and the draws and
+/// triangles a frame sends.
 /// </summary>
 internal sealed class RenderBench : IBench
 {
@@ -71,6 +72,10 @@ internal sealed class RenderBench : IBench
 
         var times = new double[frames];
         var bytes = new long[frames];
+        var draws = new int[frames];
+        var triangles = new int[frames];
+        var lastDraws = 0;
+        var lastTriangles = 0;
         var measured = 0;
         var racing = 0;
         var raceEnded = false;
@@ -96,6 +101,8 @@ internal sealed class RenderBench : IBench
             {
                 times[measured] = elapsed;
                 bytes[measured] = allocated;
+                draws[measured] = lastDraws;
+                triangles[measured] = lastTriangles;
                 measured++;
             }
         };
@@ -111,6 +118,7 @@ internal sealed class RenderBench : IBench
             Antialiasing = msaa,
             Title = "Freewheel render bench",
             WrapInput = setup.Autopilot,
+            SceneDrawn = (d, t) => (lastDraws, lastTriangles) = (d, t),
             StopWhen = () => measured == frames || raceEnded,
         });
         if (code != 0)
@@ -128,8 +136,15 @@ internal sealed class RenderBench : IBench
         var sorted = times.AsSpan(0, measured).ToArray();
         Array.Sort(sorted);
         var median = sorted[measured / 2];
+        static int Median(int[] values, int count)
+        {
+            var copy = values.AsSpan(0, count).ToArray();
+            Array.Sort(copy);
+            return copy[count / 2];
+        }
+
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"render: {runtime.Scenes.ActiveScene.Name} (level {level}), {riders} riders, {width}x{height}{(capped ? ", capped" : "")}, {measured} frames after {Warmup} warm-up{(raceEnded ? " (the race ended first)" : "")}: median {median:0.00} ms ({1000.0 / median:0.0} fps), p95 {sorted[(int)(measured * 0.95)]:0.00} ms, {perFrame.Sum() / (double)measured:0.0} bytes allocated per frame, {perFrame.Count(static b => b > 0)} frames allocated anything"));
+            $"render: {runtime.Scenes.ActiveScene.Name} (level {level}), {riders} riders, {width}x{height}{(capped ? ", capped" : "")}, {measured} frames after {Warmup} warm-up{(raceEnded ? " (the race ended first)" : "")}: median {median:0.00} ms ({1000.0 / median:0.0} fps), p95 {sorted[(int)(measured * 0.95)]:0.00} ms, {perFrame.Sum() / (double)measured:0.0} bytes allocated per frame, {perFrame.Count(static b => b > 0)} frames allocated anything; median {Median(draws, measured)} draws and {Median(triangles, measured)} triangles per frame"));
         return 0;
     }
 }

@@ -6,7 +6,8 @@ namespace Freewheel.Content.Environments;
 
 /// <summary>
 /// Switches off the static chunks of an environment that lie wholly beyond the fog, where they
-/// would only draw the fog colour: the software renderer pays for every covered pixel.
+/// would only draw the fog colour: the software renderer pays for every covered pixel. Hidden
+/// chunks stay on the render world's standby list, so one coming into range is ready to draw.
 /// </summary>
 public sealed class DistanceCulling : Component
 {
@@ -24,8 +25,18 @@ public sealed class DistanceCulling : Component
     {
         var (min, max) = renderer.Mesh!.Bounds;
         _renderers.Add(renderer);
+        Runtime.Rendering.AddStandby(renderer);
         _min.Add(min);
         _max.Add(max);
+    }
+
+    /// <summary>Destroyed phase: the chunks leave the standby list with the scene.</summary>
+    protected override void OnDestroy()
+    {
+        foreach (var renderer in _renderers)
+        {
+            Runtime.Rendering.RemoveStandby(renderer);
+        }
     }
 
     /// <summary>Late-update phase: after the cameras have moved this frame.</summary>

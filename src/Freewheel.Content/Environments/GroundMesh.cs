@@ -13,8 +13,8 @@ public static class GroundMesh
     /// <summary>Centre-line samples per row of the ground: rows 4 m apart are plenty for bends this wide.</summary>
     public const int RowStride = 2;
 
-    /// <summary>Rows per drawn chunk (100 m): chunks far beyond the fog are not drawn.</summary>
-    public const int RowsPerChunk = 25;
+    /// <summary>Rows per drawn chunk (52 m): chunks out of view or beyond the fog are not drawn.</summary>
+    public const int RowsPerChunk = 13;
 
     /// <summary>The drawn chunks of the ground, in riding order, and the welded grid it collides as.</summary>
     public static IReadOnlyList<MeshData> Build(TrackLayout layout, out Vector3[] positions, out int[] indices)

@@ -10,7 +10,7 @@ namespace Freewheel.Content.Environments;
 public sealed class SceneryBuilder
 {
     /// <summary>Metres of track per chunk of scenery; chunks far beyond the fog are not drawn.</summary>
-    public const float ChunkLength = 100f;
+    public const float ChunkLength = 50f;
 
     private readonly Dictionary<(int Layer, int Chunk), MeshBuilder> _chunks = [];
     private readonly TrackLayout _layout;
@@ -188,12 +188,13 @@ public sealed class SceneryBuilder
 
     /// <summary>
     /// A ring of low-poly clouds around the camera, far out and high: lit tops, shaded bellies,
-    /// tinted by the time of day and greyed by rain.
+    /// tinted by the time of day and greyed by rain. One mesh per cloud, so those out of view are
+    /// left out of the draw.
     /// </summary>
-    public static MeshData Clouds(EnvironmentTheme theme, int seed)
+    public static IReadOnlyList<MeshData> Clouds(EnvironmentTheme theme, int seed)
     {
         var random = new Random(seed + 5);
-        var b = new MeshBuilder();
+        var clouds = new List<MeshData>();
         var top = theme.TimeOfDay == TimeOfDay.Evening ? Color32.FromRgb(0xFFD8C8) : Color32.FromRgb(0xFFFFFF);
         var belly = theme.TimeOfDay == TimeOfDay.Evening ? Color32.FromRgb(0xC89AB0) : Color32.FromRgb(0xD6E0EC);
         if (theme.Weather == Weather.Rain)
@@ -210,6 +211,7 @@ public sealed class SceneryBuilder
             var height = 110f + (70f * (float)random.NextDouble());
             var centre = new Vector3(MathF.Sin(angle) * distance, height, MathF.Cos(angle) * distance);
             var puffs = 3 + random.Next(3);
+            var b = new MeshBuilder();
             for (var k = 0; k < puffs; k++)
             {
                 var r = 18f + (16f * (float)random.NextDouble());
@@ -222,9 +224,11 @@ public sealed class SceneryBuilder
                 });
                 b.AddMesh(blob, Matrix4x4.CreateScale(1.6f, 0.55f, 1f) * Matrix4x4.CreateRotationY(angle) * Matrix4x4.CreateTranslation(at), Color32.White);
             }
+
+            clouds.Add(b.Build("Cloud" + i));
         }
 
-        return b.Build("Clouds");
+        return clouds;
     }
 
     /// <summary>A gate over the road: two posts and a banner, chequered for the finish.</summary>

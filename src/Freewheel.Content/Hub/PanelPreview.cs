@@ -12,7 +12,7 @@ namespace Freewheel.Content.Hub;
 /// For screenshots of the end screens: <c>FREEWHEEL_PREVIEW_PANEL=NAME[:SECONDS]</c> opens one of them
 /// that many real seconds (default 1) after the menu is up, as the game would: <c>level-cards</c>
 /// (the saved level is raised as at the end of a level), <c>results</c> (a 1st place on ×4 with 3
-/// knocks), <c>rate-us</c> (the menu at level 6), <c>review</c> (five stars given on it),
+/// knocks; <c>results-7</c> finishes 7th instead), <c>rate-us</c> (the menu at level 6), <c>review</c> (five stars given on it),
 /// <c>boss-win</c> (boss race 1 is loaded, then its win panel opens) or <c>bonus-offer</c> (the
 /// race starts just short of the track's bonus portal and rides into it).
 /// </summary>
@@ -98,7 +98,16 @@ public sealed class PanelPreview : Component
         }
 
         _done = true;
-        switch (Panel)
+        var place = 1;
+        var panel = Panel;
+        if (panel.StartsWith("results-", StringComparison.Ordinal)
+            && int.TryParse(panel.AsSpan("results-".Length), NumberStyles.Integer, CultureInfo.InvariantCulture, out var asked) && asked > 0)
+        {
+            place = asked;
+            panel = "results";
+        }
+
+        switch (panel)
         {
             case "level-cards":
                 PrefsManager.CurrentLevel = Saturating.Add(PrefsManager.CurrentLevel, 1);
@@ -113,7 +122,7 @@ public sealed class PanelPreview : Component
                 }
 
                 var ranking = RacePositionManager.instance ?? Runtime.CreateObject("PreviewRanking").AddComponent<RacePositionManager>();
-                ranking.playerPosition = 1;
+                ranking.playerPosition = place;
 
                 Menu?.SetActive(false);
                 Screens.Results.SetActive(true);
@@ -137,7 +146,7 @@ public sealed class PanelPreview : Component
                 PreviewBonusOffer();
                 break;
             default:
-                Runtime.Log.Error($"{Variable}: no panel named \"{Panel}\" (level-cards, results, rate-us, review, boss-win, bonus-offer).");
+                Runtime.Log.Error($"{Variable}: no panel named \"{Panel}\" (level-cards, results, results-N, rate-us, review, boss-win, bonus-offer).");
                 break;
         }
     }

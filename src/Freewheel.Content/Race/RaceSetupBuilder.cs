@@ -27,7 +27,7 @@ public static class RaceSetupBuilder
     private static readonly float[] Lanes = [-3.6f, -1.2f, 1.2f, 3.6f];
 
     /// <summary>Axis units per second a held steering key adds.</summary>
-    public const float KeyboardRise = 3f;
+    public const float KeyboardRise = 2f;
 
     public static RaceParts Build(SceneBuildContext ctx, HubParts hub, RaceTrack track, RaceOptions? options = null)
     {
@@ -103,7 +103,7 @@ public static class RaceSetupBuilder
             brain.halfPaths = [.. Lanes.Select((lane, i) => Lane(ctx, brainObject, "HalfPath" + i, track, lane, track.Halfway.Z))];
         }
 
-        hub.Hub.aiNames = [.. options.RiderNames.Select((name, i) => GameSprites.NamePlate(name, PlateAccents[i % PlateAccents.Length]))];
+        hub.Hub.aiNames = NamePlates(options.RiderNames);
         var template = AiRiders.Create(options.Haptics);
         var riders = new List<AiBikeController>();
         for (var i = 0; i < options.Riders; i++)
@@ -123,6 +123,10 @@ public static class RaceSetupBuilder
     }
 
     private static readonly uint[] PlateAccents = [0x3EC1D3, 0xFF8A3D, 0x7BD389, 0xFFC93C, 0xA06CD5, 0xE5484D];
+
+    /// <summary>The riders' name plates, each edged in its accent by its place in the list.</summary>
+    public static Sprite[] NamePlates(IReadOnlyList<string> names)
+        => [.. names.Select((name, i) => GameSprites.NamePlate(name, PlateAccents[i % PlateAccents.Length]))];
 
     private static GameObject? FindLight(SceneBuildContext ctx)
     {

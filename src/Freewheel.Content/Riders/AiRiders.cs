@@ -3,6 +3,7 @@ using Freewheel.Content.Race;
 using Freewheel.Engine.Motion;
 using Freewheel.Engine.Objects;
 using Freewheel.Engine.Physics;
+using Freewheel.Engine.Rendering;
 using Freewheel.Engine.Ui;
 using Freewheel.Game.Race;
 using Freewheel.Platform.Device;
@@ -74,6 +75,10 @@ public static class AiRiders
         match.Targets.Add(ragJersey);
         match.Targets.Add(ragHelmet);
         RiderRig.Ragdoll(ragdoll, 70f);
+
+        // The fallen body shows only once a rider is knocked off: its meshes are readied ahead.
+        var standby = root.AddComponent<StandbyRenderers>();
+        ragdoll.GetComponentsInChildren(standby.Renderers, includeInactive: true);
 
         var tag = runtime.CreateObject("NameTag", body.Transform);
         tag.Transform.LocalPosition = new Vector3(0f, NamePlateHeight, 0f);

@@ -7,7 +7,8 @@ namespace Freewheel.Content.Riders;
 /// <summary>
 /// The bicycle, generated: a diamond frame of tubes, fork, handlebar, saddle, cranks with pedals
 /// and two spoked wheels. The pivot is on the ground under the bottom bracket, +z forward. Meshes
-/// are built once per scheme and shared, so copies draw together.
+/// are built once per scheme and shared, so copies draw together; far away coarser meshes with
+/// fewer sides and segments (and without the parts too thin to see) draw instead.
 /// </summary>
 public static class BicycleModel
 {
@@ -35,12 +36,12 @@ public static class BicycleModel
     private static readonly ConcurrentDictionary<RiderLook, MeshData> Wheels = new();
 
     /// <summary>Frame, fork, bars, saddle and cranks of a scheme, in the bicycle's space.</summary>
-    public static MeshData Frame(RiderLook look) => Frames.GetOrAdd(look, BuildFrame);
+    public static MeshData Frame(RiderLook look) => Frames.GetOrAdd(look, static l => MeshKit.WithLevels(d => BuildFrame(l, d)));
 
     /// <summary>One wheel centred on its axle (0, 0, 0), axle along x: tyre, rim, spokes and hub.</summary>
-    public static MeshData Wheel(RiderLook look) => Wheels.GetOrAdd(look, BuildWheel);
+    public static MeshData Wheel(RiderLook look) => Wheels.GetOrAdd(look, static l => MeshKit.WithLevels(d => BuildWheel(l, d)));
 
-    private static MeshData BuildFrame(RiderLook look)
+    private static MeshData BuildFrame(RiderLook look, int detail)
     {
         var b = new MeshBuilder();
         var frame = RiderLook.C(look.Frame);
@@ -48,46 +49,56 @@ public static class BicycleModel
         var rubber = RiderLook.C(RiderLook.Rubber);
         var steel = RiderLook.C(RiderLook.Steel);
         const float tube = 0.028f;
-        MeshKit.Tube(b, SeatCluster, HeadTop, tube, frame);
-        MeshKit.Tube(b, BottomBracket, HeadBottom, tube * 1.25f, frame);
-        MeshKit.Tube(b, BottomBracket, SeatCluster, tube, frame);
-        MeshKit.Tube(b, HeadBottom, HeadTop, tube * 1.35f, accent);
+        int S(int sides) => MeshKit.Sides(sides, detail);
+        MeshKit.Tube(b, SeatCluster, HeadTop, tube, frame, S(5));
+        MeshKit.Tube(b, BottomBracket, HeadBottom, tube * 1.25f, frame, S(5));
+        MeshKit.Tube(b, BottomBracket, SeatCluster, tube, frame, S(5));
+        MeshKit.Tube(b, HeadBottom, HeadTop, tube * 1.35f, accent, S(5));
         var side = new Vector3(0.06f, 0f, 0f);
         foreach (var s in (ReadOnlySpan<float>)[-1f, 1f])
         {
-            MeshKit.Tube(b, BottomBracket, RearAxle + (side * s), tube * 0.7f, frame, 4);
-            MeshKit.Tube(b, SeatCluster, RearAxle + (side * s), tube * 0.7f, frame, 4);
-            MeshKit.Tube(b, HeadBottom + (side * s * 0.6f), FrontAxle + (side * s * 0.9f), tube * 0.8f, accent, 4);
+            MeshKit.Tube(b, BottomBracket, RearAxle + (side * s), tube * 0.7f, frame, S(4));
+            MeshKit.Tube(b, SeatCluster, RearAxle + (side * s), tube * 0.7f, frame, S(4));
+            MeshKit.Tube(b, HeadBottom + (side * s * 0.6f), FrontAxle + (side * s * 0.9f), tube * 0.8f, accent, S(4));
         }
 
         // Stem and bar, seat post and saddle.
         var stem = SpeedometerMount with { Y = 0.99f };
-        MeshKit.Tube(b, HeadTop, stem, tube, steel, 4);
+        MeshKit.Tube(b, HeadTop, stem, tube, steel, S(4));
         var leftGrip = RightGrip with { X = -RightGrip.X };
-        MeshKit.Tube(b, leftGrip with { X = -0.17f }, RightGrip with { X = 0.17f }, 0.016f, steel, 4);
-        MeshKit.Tube(b, RightGrip with { X = 0.17f }, RightGrip, 0.022f, rubber, 5);
-        MeshKit.Tube(b, leftGrip with { X = -0.17f }, leftGrip, 0.022f, rubber, 5);
-        MeshKit.Tube(b, SeatCluster, Saddle - new Vector3(0f, 0.02f, -0.02f), 0.017f, steel, 4);
+        MeshKit.Tube(b, leftGrip with { X = -0.17f }, RightGrip with { X = 0.17f }, 0.016f, steel, S(4));
+        MeshKit.Tube(b, RightGrip with { X = 0.17f }, RightGrip, 0.022f, rubber, S(5));
+        MeshKit.Tube(b, leftGrip with { X = -0.17f }, leftGrip, 0.022f, rubber, S(5));
+        MeshKit.Tube(b, SeatCluster, Saddle - new Vector3(0f, 0.02f, -0.02f), 0.017f, steel, S(4));
         MeshKit.Box(b, Saddle, new Vector3(0.12f, 0.045f, 0.24f), rubber);
         MeshKit.Box(b, Saddle + new Vector3(0f, 0f, 0.13f), new Vector3(0.05f, 0.04f, 0.08f), rubber);
 
-        // Chainring, cranks and pedals.
-        MeshKit.Ring(b, BottomBracket + new Vector3(0.07f, 0f, 0f), 0.09f, 0.012f, steel, 10, 3);
-        MeshKit.Tube(b, BottomBracket + new Vector3(0.08f, 0f, 0f), RightPedal - new Vector3(0.03f, 0f, 0f), 0.014f, steel, 4);
-        MeshKit.Tube(b, BottomBracket - new Vector3(0.08f, 0f, 0f), LeftPedal + new Vector3(0.03f, 0f, 0f), 0.014f, steel, 4);
-        MeshKit.Box(b, RightPedal, new Vector3(0.09f, 0.02f, 0.07f), rubber);
-        MeshKit.Box(b, LeftPedal, new Vector3(0.09f, 0.02f, 0.07f), rubber);
-        return b.Build("BicycleFrame-" + look.Name);
+        // Chainring, cranks and pedals: a few pixels at most far away.
+        if (detail < 3)
+        {
+            MeshKit.Ring(b, BottomBracket + new Vector3(0.07f, 0f, 0f), 0.09f, 0.012f, steel, MeshKit.Segments(10, detail), S(3));
+            MeshKit.Tube(b, BottomBracket + new Vector3(0.08f, 0f, 0f), RightPedal - new Vector3(0.03f, 0f, 0f), 0.014f, steel, S(4));
+            MeshKit.Tube(b, BottomBracket - new Vector3(0.08f, 0f, 0f), LeftPedal + new Vector3(0.03f, 0f, 0f), 0.014f, steel, S(4));
+            MeshKit.Box(b, RightPedal, new Vector3(0.09f, 0.02f, 0.07f), rubber);
+            MeshKit.Box(b, LeftPedal, new Vector3(0.09f, 0.02f, 0.07f), rubber);
+        }
+
+        return b.Build("BicycleFrame-" + look.Name + Level(detail));
     }
 
-    private static MeshData BuildWheel(RiderLook look)
+    private static MeshData BuildWheel(RiderLook look, int detail)
     {
         var b = new MeshBuilder();
         var rim = RiderLook.C(look.Rim);
-        MeshKit.Ring(b, Vector3.Zero, WheelRadius - 0.025f, 0.026f, RiderLook.C(RiderLook.Rubber), 16, 5);
-        MeshKit.Ring(b, Vector3.Zero, WheelRadius - 0.06f, 0.013f, rim, 16, 3);
+        MeshKit.Ring(b, Vector3.Zero, WheelRadius - 0.025f, 0.026f, RiderLook.C(RiderLook.Rubber), MeshKit.Segments(16, detail), MeshKit.Sides(5, detail));
+        if (detail < 3)
+        {
+            MeshKit.Ring(b, Vector3.Zero, WheelRadius - 0.06f, 0.013f, rim, MeshKit.Segments(16, detail), MeshKit.Sides(3, detail));
+        }
+
+        // Spokes under a centimetre thick vanish between the pixels beyond the first level.
         const int spokes = 8;
-        for (var k = 0; k < spokes; k++)
+        for (var k = 0; k < spokes && detail < 2; k++)
         {
             var theta = MathF.Tau * k / spokes;
             var end = new Vector3(0f, MathF.Sin(theta), MathF.Cos(theta)) * (WheelRadius - 0.06f);
@@ -95,7 +106,13 @@ public static class BicycleModel
             MeshKit.Tube(b, hubSide, end, 0.004f, rim, 3);
         }
 
-        MeshKit.Tube(b, new Vector3(-0.045f, 0f, 0f), new Vector3(0.045f, 0f, 0f), 0.025f, RiderLook.C(RiderLook.Steel), 6);
-        return b.Build("BicycleWheel-" + look.Name);
+        if (detail < 2)
+        {
+            MeshKit.Tube(b, new Vector3(-0.045f, 0f, 0f), new Vector3(0.045f, 0f, 0f), 0.025f, RiderLook.C(RiderLook.Steel), MeshKit.Sides(6, detail * 2));
+        }
+
+        return b.Build("BicycleWheel-" + look.Name + Level(detail));
     }
+
+    private static string Level(int detail) => detail == 0 ? "" : "-lod" + detail;
 }

@@ -7,6 +7,40 @@ namespace Freewheel.Content.Riders;
 /// <summary>Small low-poly building blocks for the riders and bicycles: tubes between points, rings, placed boxes and balls.</summary>
 internal static class MeshKit
 {
+    /// <summary>
+    /// Levels of detail of the rider and bicycle meshes: 0 the full mesh, then coarser ones from
+    /// these distances (metres, through the reference view), where what each drops (a facet's
+    /// bulge, a spoke) is about a pixel or less.
+    /// </summary>
+    public static readonly float[] DetailFrom = [0f, 9f, 22f, 45f];
+
+    /// <summary>Segments round a ring at a level of detail: the full count, then ¾, ½ and ⅜ of it, never under six.</summary>
+    public static int Segments(int full, int detail) => detail == 0 ? full : Math.Max(6, (int)MathF.Round(full * (detail switch { 1 => 0.75f, 2 => 0.5f, _ => 0.375f })));
+
+    /// <summary>Sides of a tube or rings of a ball at a level of detail: one fewer per level, never under three.</summary>
+    public static int Sides(int full, int detail) => Math.Max(3, full - detail);
+
+    /// <summary>
+    /// The mesh of the finest level with its coarser levels attached, each built by
+    /// <paramref name="build"/> for its level and drawn from its distance in <see cref="DetailFrom"/>.
+    /// </summary>
+    public static MeshData WithLevels(Func<int, MeshData> build)
+    {
+        MeshData? coarser = null;
+        for (var detail = DetailFrom.Length - 1; detail >= 0; detail--)
+        {
+            var mesh = build(detail);
+            if (coarser is not null)
+            {
+                mesh.WithCoarser(coarser, DetailFrom[detail + 1]);
+            }
+
+            coarser = mesh;
+        }
+
+        return coarser!;
+    }
+
     /// <summary>An open tube (no caps: its ends hide inside joints) from <paramref name="a"/> to <paramref name="b"/>.</summary>
     public static void Tube(MeshBuilder b, Vector3 a, Vector3 c, float radius, Color32 color, int sides = 5, float endRadius = -1f)
     {

@@ -7,7 +7,8 @@ namespace Freewheel.Content.Riders;
 /// <summary>
 /// The rider on the bicycle, generated in the bicycle's space: torso and arms reaching the grips
 /// (the jersey), the helmet, and the rest (head, shorts, legs down to the pedals, gloves, shoes).
-/// The jersey and the helmet are white so a material gives them a team colour.
+/// The jersey and the helmet are white so a material gives them a team colour. Each has coarser
+/// levels of detail for riders far away.
 /// </summary>
 public static class RiderModel
 {
@@ -19,13 +20,13 @@ public static class RiderModel
     private static readonly ConcurrentDictionary<(RiderPose, int), MeshData> Parts = new();
 
     /// <summary>Torso and arms, white.</summary>
-    public static MeshData Jersey(RiderPose pose) => Parts.GetOrAdd((pose, 0), static k => Build(k.Item1, 0));
+    public static MeshData Jersey(RiderPose pose) => Parts.GetOrAdd((pose, 0), static k => MeshKit.WithLevels(d => Build(k.Item1, 0, d)));
 
     /// <summary>The helmet, white with a dark visor band.</summary>
-    public static MeshData Helmet(RiderPose pose) => Parts.GetOrAdd((pose, 1), static k => Build(k.Item1, 1));
+    public static MeshData Helmet(RiderPose pose) => Parts.GetOrAdd((pose, 1), static k => MeshKit.WithLevels(d => Build(k.Item1, 1, d)));
 
     /// <summary>Head, legs, gloves and shoes in their own colours.</summary>
-    public static MeshData Body(RiderPose pose) => Parts.GetOrAdd((pose, 2), static k => Build(k.Item1, 2));
+    public static MeshData Body(RiderPose pose) => Parts.GetOrAdd((pose, 2), static k => MeshKit.WithLevels(d => Build(k.Item1, 2, d)));
 
     /// <summary>Where a racing rider's elbows are: behind and below the eyes, out of the saddle camera's sight.</summary>
     public static readonly Vector3 RightElbow = new(0.29f, 1.13f, -0.16f);
@@ -67,8 +68,9 @@ public static class RiderModel
         return b.Build(sleeves ? "Rider-Sleeves" : "Rider-Hands");
     }
 
-    private static MeshData Build(RiderPose pose, int part)
+    private static MeshData Build(RiderPose pose, int part, int detail)
     {
+        int S(int sides) => MeshKit.Sides(sides, detail);
         var b = new MeshBuilder();
         var racing = pose == RiderPose.Racing;
         var hip = new Vector3(0f, 1.01f, -0.25f);
@@ -78,21 +80,21 @@ public static class RiderModel
         switch (part)
         {
             case 0:
-                MeshKit.Tube(b, hip, shoulder, 0.15f, white, 7, 0.18f);
-                MeshKit.Ball(b, shoulder, 0.18f, white, new Vector3(1.1f, 0.55f, 0.8f), 8, 4);
-                MeshKit.Ball(b, hip, 0.15f, white, new Vector3(1f, 0.6f, 1f), 8, 4);
+                MeshKit.Tube(b, hip, shoulder, 0.15f, white, S(7), 0.18f);
+                MeshKit.Ball(b, shoulder, 0.18f, white, new Vector3(1.1f, 0.55f, 0.8f), S(8), S(4));
+                MeshKit.Ball(b, hip, 0.15f, white, new Vector3(1f, 0.6f, 1f), S(8), S(4));
                 foreach (var s in (ReadOnlySpan<float>)[-1f, 1f])
                 {
                     var from = shoulder + new Vector3(0.19f * s, -0.02f, 0f);
                     var grip = BicycleModel.RightGrip with { X = BicycleModel.RightGrip.X * s };
                     var elbow = MeshKit.Joint(from, grip, UpperArm, Forearm, new Vector3(0.6f * s, -0.6f, -0.5f));
-                    MeshKit.Tube(b, from, elbow, 0.055f, white, 5);
-                    MeshKit.Tube(b, elbow, grip, 0.045f, white, 5, 0.04f);
+                    MeshKit.Tube(b, from, elbow, 0.055f, white, S(5));
+                    MeshKit.Tube(b, elbow, grip, 0.045f, white, S(5), 0.04f);
                 }
 
                 break;
             case 1:
-                MeshKit.Ball(b, head + new Vector3(0f, 0.045f, -0.01f), 0.135f, white, new Vector3(1f, 0.78f, 1.2f), 9, 5);
+                MeshKit.Ball(b, head + new Vector3(0f, 0.045f, -0.01f), 0.135f, white, new Vector3(1f, 0.78f, 1.2f), S(9), S(5));
                 MeshKit.Box(b, head + new Vector3(0f, 0.02f, 0.14f), new Vector3(0.2f, 0.05f, 0.06f), Color32.FromRgb(0x17213A));
                 break;
             default:
@@ -100,22 +102,22 @@ public static class RiderModel
                 var shorts = RiderLook.C(0x1B2A49);
                 var shoe = RiderLook.C(0xF2F5F8);
                 var glove = RiderLook.C(RiderLook.Rubber);
-                MeshKit.Tube(b, shoulder, head - new Vector3(0f, 0.06f, 0f), 0.05f, skin, 5);
-                MeshKit.Ball(b, head, 0.11f, skin, null, 8, 6);
+                MeshKit.Tube(b, shoulder, head - new Vector3(0f, 0.06f, 0f), 0.05f, skin, S(5));
+                MeshKit.Ball(b, head, 0.11f, skin, null, S(8), S(6));
                 foreach (var s in (ReadOnlySpan<float>)[-1f, 1f])
                 {
                     var from = hip + new Vector3(0.1f * s, 0f, 0f);
                     var pedal = (s > 0f ? BicycleModel.RightPedal : BicycleModel.LeftPedal) + new Vector3(0f, 0.05f, 0f);
                     var knee = MeshKit.Joint(from, pedal, Thigh, Shin, new Vector3(0.15f * s, 0.4f, 1f));
-                    MeshKit.Tube(b, from, knee, 0.075f, shorts, 6, 0.06f);
-                    MeshKit.Tube(b, knee, pedal, 0.052f, skin, 5, 0.04f);
+                    MeshKit.Tube(b, from, knee, 0.075f, shorts, S(6), 0.06f);
+                    MeshKit.Tube(b, knee, pedal, 0.052f, skin, S(5), 0.04f);
                     MeshKit.Box(b, pedal + new Vector3(0f, 0.02f, 0.04f), new Vector3(0.09f, 0.07f, 0.2f), shoe);
-                    MeshKit.Ball(b, BicycleModel.RightGrip with { X = BicycleModel.RightGrip.X * s }, 0.05f, glove, null, 6, 4);
+                    MeshKit.Ball(b, BicycleModel.RightGrip with { X = BicycleModel.RightGrip.X * s }, 0.05f, glove, null, S(6), S(4));
                 }
 
                 break;
         }
 
-        return b.Build($"Rider-{pose}-{part}");
+        return b.Build(detail == 0 ? $"Rider-{pose}-{part}" : $"Rider-{pose}-{part}-lod{detail}");
     }
 }

@@ -41,17 +41,28 @@ public readonly struct Frustum
     /// </summary>
     public bool MayShow((Vector3 Min, Vector3 Max) localBounds, in Matrix4x4 localToWorld)
     {
+        var (centre, extents) = WorldBox(localBounds, localToWorld);
+        return MayShow(centre, extents);
+    }
+
+    /// <summary>False only when the world-aligned box of <paramref name="centre"/> and half <paramref name="extents"/> lies wholly outside one plane.</summary>
+    public bool MayShow(Vector3 centre, Vector3 extents)
+        => Inside(_left, centre, extents) && Inside(_right, centre, extents)
+            && Inside(_bottom, centre, extents) && Inside(_top, centre, extents)
+            && Inside(_near, centre, extents) && Inside(_far, centre, extents);
+
+    /// <summary>The world-aligned box (centre and half extents) around a local box placed by <paramref name="localToWorld"/>.</summary>
+    public static (Vector3 Centre, Vector3 Extents) WorldBox((Vector3 Min, Vector3 Max) localBounds, in Matrix4x4 localToWorld)
+    {
         var centre = Vector3.Transform((localBounds.Min + localBounds.Max) * 0.5f, localToWorld);
         var half = (localBounds.Max - localBounds.Min) * 0.5f;
 
-        // The world-aligned box around the placed one: its half extents through the absolute 3×3.
+        // The half extents through the absolute 3×3.
         var extents = new Vector3(
             (MathF.Abs(localToWorld.M11) * half.X) + (MathF.Abs(localToWorld.M21) * half.Y) + (MathF.Abs(localToWorld.M31) * half.Z),
             (MathF.Abs(localToWorld.M12) * half.X) + (MathF.Abs(localToWorld.M22) * half.Y) + (MathF.Abs(localToWorld.M32) * half.Z),
             (MathF.Abs(localToWorld.M13) * half.X) + (MathF.Abs(localToWorld.M23) * half.Y) + (MathF.Abs(localToWorld.M33) * half.Z));
-        return Inside(_left, centre, extents) && Inside(_right, centre, extents)
-            && Inside(_bottom, centre, extents) && Inside(_top, centre, extents)
-            && Inside(_near, centre, extents) && Inside(_far, centre, extents);
+        return (centre, extents);
     }
 
     private static bool Inside(Vector4 plane, Vector3 centre, Vector3 extents)

@@ -67,6 +67,57 @@ public sealed class MeshData
     /// <summary>Minimum and maximum corner of the vertices.</summary>
     public (Vector3 Min, Vector3 Max) Bounds { get; private set; }
 
+    /// <summary>
+    /// A coarser mesh drawn in this one's place from <see cref="CoarserFrom"/> metres away (as seen
+    /// through the reference view of <see cref="LevelOfDetail"/>), itself perhaps with a coarser one; null when none.
+    /// </summary>
+    public MeshData? Coarser { get; private set; }
+
+    /// <summary>The distance from which <see cref="Coarser"/> draws instead.</summary>
+    public float CoarserFrom { get; private set; }
+
+    /// <summary>
+    /// Sets the coarser mesh drawn from <paramref name="fromMetres"/> on; a coarser mesh that has
+    /// its own must switch to it farther out, so the detail only ever drops with distance.
+    /// </summary>
+    public MeshData WithCoarser(MeshData coarser, float fromMetres)
+    {
+        ArgumentNullException.ThrowIfNull(coarser);
+        if (!float.IsFinite(fromMetres) || fromMetres <= 0f)
+        {
+            throw new ArgumentOutOfRangeException(nameof(fromMetres), fromMetres, $"Mesh '{Name}': a coarser mesh needs a positive distance.");
+        }
+
+        for (var m = coarser; m is not null; m = m.Coarser)
+        {
+            if (ReferenceEquals(m, this))
+            {
+                throw new ArgumentException($"Mesh '{Name}': '{coarser.Name}' leads back to it.", nameof(coarser));
+            }
+        }
+
+        if (coarser.Coarser is not null && coarser.CoarserFrom <= fromMetres)
+        {
+            throw new ArgumentException($"Mesh '{Name}': '{coarser.Name}' switches to its own coarser mesh at {coarser.CoarserFrom} m, not beyond {fromMetres} m.", nameof(fromMetres));
+        }
+
+        Coarser = coarser;
+        CoarserFrom = fromMetres;
+        return this;
+    }
+
+    /// <summary>The mesh to draw at <paramref name="metres"/> (a distance through the reference view): this one or a coarser one.</summary>
+    public MeshData ForDistance(float metres)
+    {
+        var mesh = this;
+        while (mesh.Coarser is { } coarser && metres >= mesh.CoarserFrom)
+        {
+            mesh = coarser;
+        }
+
+        return mesh;
+    }
+
     /// <summary>Bumped by <see cref="MarkChanged"/>; a renderer re-uploads when it differs from what it has.</summary>
     public int Version { get; private set; }
 

@@ -10,6 +10,7 @@ public sealed class RenderWorld
     private readonly List<Camera> _cameras = new(4);
     private readonly List<DirectionalLight> _lights = new(2);
     private readonly List<ParticleEmitter> _emitters = new(8);
+    private readonly List<MeshRenderer> _standby = new(64);
 
     public RenderSettings Settings { get; } = new();
 
@@ -20,6 +21,25 @@ public sealed class RenderWorld
     public IReadOnlyList<DirectionalLight> Lights => _lights;
 
     public IReadOnlyList<ParticleEmitter> Emitters => _emitters;
+
+    /// <summary>
+    /// Renderers switched off for now that will draw later in the scene (stretches of track that
+    /// come into range, a rider's fallen body): a renderer readies their meshes ahead, so the
+    /// frame they first show in neither stalls on an upload nor allocates.
+    /// </summary>
+    public IReadOnlyList<MeshRenderer> Standby => _standby;
+
+    /// <summary>Adds a renderer to <see cref="Standby"/> until it is destroyed (its owner removes it).</summary>
+    public void AddStandby(MeshRenderer renderer)
+    {
+        if (!_standby.Contains(renderer))
+        {
+            _standby.Add(renderer);
+        }
+    }
+
+    /// <summary>Takes a renderer off <see cref="Standby"/>.</summary>
+    public void RemoveStandby(MeshRenderer renderer) => RemoveSwap(_standby, renderer);
 
     /// <summary>The camera that renders: the active one of highest depth, the latest enabled on a tie; null when none.</summary>
     public Camera? ActiveCamera

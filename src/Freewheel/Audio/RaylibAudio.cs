@@ -19,19 +19,36 @@ public sealed unsafe class RaylibAudio : IDisposable
     private readonly Dictionary<AudioClip, LoopStream> _loops = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<AudioSource, Voice> _voices = new(ReferenceEqualityComparer.Instance);
     private readonly List<AudioSource> _stale = new(8);
-    private readonly bool _ready;
+    private readonly Log _log;
+    private bool _ready;
 
-    public RaylibAudio(Log log)
-    {
-        _ready = QuietAudioProbe.InitAudioDevice();
-        if (!_ready)
-        {
-            log.Info("No sound device: the game plays silently.");
-        }
-    }
+    /// <summary>Makes the player; the device opens with <see cref="Open"/>.</summary>
+    public RaylibAudio(Log log) => _log = log;
 
     /// <summary>True when a sound device opened.</summary>
     public bool IsReady => _ready;
+
+    /// <summary>True once <see cref="Open"/> ran, device or not.</summary>
+    public bool IsOpened { get; private set; }
+
+    /// <summary>
+    /// Opens the sound device. Probing the devices can take a good part of a second, so the window
+    /// calls this after its first frame is on screen rather than before; until then nothing plays.
+    /// </summary>
+    public void Open()
+    {
+        if (IsOpened)
+        {
+            return;
+        }
+
+        IsOpened = true;
+        _ready = QuietAudioProbe.InitAudioDevice();
+        if (!_ready)
+        {
+            _log.Info("No sound device: the game plays silently.");
+        }
+    }
 
     /// <summary>Render phase: follows every source's state and plays this frame's one-shots.</summary>
     public void Sync(GameRuntime runtime)

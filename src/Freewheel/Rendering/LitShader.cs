@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace Freewheel.Rendering;
 
-/// <summary>One compiled variant of the lit shader and the locations of its uniforms.</summary>
+/// <summary>One compiled variant of the lit shader (instanced or not, textured or not) and the locations of its uniforms.</summary>
 internal sealed unsafe class LitShader : IDisposable
 {
     private readonly int _viewPos;
@@ -22,9 +22,11 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int _unlit;
     private readonly int _doubleSided;
 
-    public LitShader(bool instanced)
+    public LitShader(bool instanced, bool textured)
     {
-        Shader = Raylib.LoadShaderFromMemory(instanced ? ShaderSources.InstancedVertex : ShaderSources.Vertex, ShaderSources.Fragment);
+        Shader = Raylib.LoadShaderFromMemory(
+            ShaderSources.Variant(instanced ? ShaderSources.InstancedVertex : ShaderSources.Vertex, textured),
+            ShaderSources.Variant(ShaderSources.Fragment, textured));
         if (instanced)
         {
             // The per-instance model matrix arrives as a vertex attribute.

@@ -9,13 +9,17 @@ namespace Freewheel.Rendering;
 
 /// <summary>
 /// Draws the runtime's 3D world from its active camera: a sky gradient, every mesh renderer that
-/// may show in the view lit by the sun and the ambient light and fogged, copies of one mesh and
-/// material in one instanced draw, then the particles. Meshes and textures are uploaded once and cached.
+/// may show in the view lit by the sun and the ambient light and fogged (far away through its
+/// coarser levels of detail), copies of one mesh and material in one instanced draw, then the
+/// particles. Meshes and textures are uploaded once and cached.
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
     /// <summary>From this many copies of a mesh and material on, they go in one instanced draw.</summary>
     public const int InstancingThreshold = 4;
+
+    /// <summary>Meshes of renderers on standby uploaded per frame at most.</summary>
+    public const int StandbyUploadsPerFrame = 3;
 
     private const int CullFront = 0;
     private const int CullBack = 1;
@@ -23,18 +27,23 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private readonly LitShader _lit;
     private readonly LitShader _instanced;
-    private readonly Dictionary<MeshData, GpuMesh> _meshes = new(ReferenceEqualityComparer.Instance);
+    private readonly LitShader _litTextured;
+    private readonly LitShader _instancedTextured;
+    private readonly ResourceCache<MeshData, GpuMesh> _meshes = new(static m => m.Dispose(), ReferenceEqualityComparer.Instance);
     private readonly TextureCache<Texture> _textures = new();
-    private readonly Dictionary<(MeshData, EngineMaterial), DrawBatch> _batches = new();
+    private readonly ResourceCache<(MeshData, EngineMaterial), DrawBatch> _batches = new();
     private readonly List<DrawBatch> _frameBatches = new(64);
     private readonly Texture2D _white;
     private readonly Texture2D _dot;
     private RlMaterial _material;
+    private object? _scene;
 
     public SceneRenderer()
     {
-        _lit = new LitShader(instanced: false);
-        _instanced = new LitShader(instanced: true);
+        _lit = new LitShader(instanced: false, textured: false);
+        _instanced = new LitShader(instanced: true, textured: false);
+        _litTextured = new LitShader(instanced: false, textured: true);
+        _instancedTextured = new LitShader(instanced: true, textured: true);
         _material = Raylib.LoadMaterialDefault();
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         _dot = MakeDot();
@@ -43,10 +52,26 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Draw calls issued in the last frame (an instanced draw counts once).</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Triangles sent to the GPU in the last frame, every copy counted.</summary>
+    public int Triangles { get; private set; }
+
+    /// <summary>Meshes uploaded and kept, this scene's and perhaps the previous one's.</summary>
+    public int UploadedMeshes => _meshes.Count;
+
     /// <summary>Draws the world; with no active camera the picture is cleared to a dark grey.</summary>
     public void Render(GameRuntime runtime)
     {
         DrawCalls = 0;
+        Triangles = 0;
+        if (!ReferenceEquals(runtime.Scenes.ActiveScene, _scene))
+        {
+            // A new scene is up: let go of what the scene before the last one left.
+            _scene = runtime.Scenes.ActiveScene;
+            _meshes.Sweep();
+            _batches.Sweep();
+            _textures.Sweep();
+        }
+
         var world = runtime.Rendering;
         var settings = world.Settings;
         var camera = world.ActiveCamera;
@@ -76,13 +101,13 @@ public sealed unsafe class SceneRenderer : IDisposable
         var light = world.MainLight;
         var lightDir = light?.Direction ?? Vector3.Normalize(new Vector3(-0.4f, -1f, 0.3f));
         var lightColor = light is null ? new Vector3(1f) : light.Color * light.Intensity;
-        foreach (var shader in (ReadOnlySpan<LitShader>)[_lit, _instanced])
+        foreach (var shader in (ReadOnlySpan<LitShader>)[_lit, _instanced, _litTextured, _instancedTextured])
         {
             shader.SetFrame(eye, lightDir, lightColor, settings.AmbientSkyColor, settings.AmbientGroundColor,
                 settings.FogColor, settings.FogStartDistance, settings.FogEndDistance, settings.FogEnabled);
         }
 
-        GatherBatches(world, Frustum.FromViewProjection(view * projection));
+        GatherBatches(world, Frustum.FromViewProjection(view * projection), eye, LevelOfDetail.ViewScale(camera.FieldOfView, height));
         DrawBatches(settings, transparent: false);
         DrawBatches(settings, transparent: true);
         DrawParticles(world, view);
@@ -95,15 +120,13 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <inheritdoc />
     public void Dispose()
     {
-        foreach (var (_, mesh) in _meshes)
-        {
-            mesh.Dispose();
-        }
-
         _meshes.Clear();
+        _batches.Clear();
         _textures.Dispose();
         _lit.Dispose();
         _instanced.Dispose();
+        _litTextured.Dispose();
+        _instancedTextured.Dispose();
         Raylib.UnloadTexture(_dot);
     }
 
@@ -111,7 +134,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         (byte)Math.Clamp((int)(c.X * 255f), 0, 255), (byte)Math.Clamp((int)(c.Y * 255f), 0, 255),
         (byte)Math.Clamp((int)(c.Z * 255f), 0, 255), (byte)Math.Clamp((int)(c.W * 255f), 0, 255));
 
-    private void GatherBatches(RenderWorld world, Frustum frustum)
+    private void GatherBatches(RenderWorld world, Frustum frustum, Vector3 eye, float viewScale)
     {
         for (var i = 0; i < _frameBatches.Count; i++)
         {
@@ -119,6 +142,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
 
         _frameBatches.Clear();
+        ReadyStandby(world.Standby);
         var renderers = world.Renderers;
         for (var i = 0; i < renderers.Count; i++)
         {
@@ -128,28 +152,90 @@ public sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
 
-            if (!_batches.TryGetValue((mesh, material), out var batch))
+            var batch = GetBatch(mesh, material);
+
+            // Batches keep the order of their first copy, in view or not, so culling never reorders
+            // the draws; the coarser levels follow their finest one.
+            if (!batch.Listed)
             {
-                batch = new DrawBatch(mesh, material);
-                _batches[(mesh, material)] = batch;
+                List(batch);
+                foreach (var level in batch.Levels)
+                {
+                    List(level);
+                }
             }
 
-            // Batches keep the order of their first copy, in view or not, so culling never reorders the draws.
-            if (batch.Copies == 0)
-            {
-                _frameBatches.Add(batch);
-            }
+            batch.AddCopy();
 
             // A mesh wholly outside the view draws no pixel: leave it out before it costs vertex work.
             var localToWorld = r.Transform.LocalToWorldMatrix;
-            if (!frustum.MayShow(mesh.Bounds, localToWorld))
+            var (centre, extents) = Frustum.WorldBox(mesh.Bounds, localToWorld);
+            if (!frustum.MayShow(centre, extents))
             {
-                batch.AddOutOfView();
                 continue;
             }
 
-            batch.Add(localToWorld);
+            // Far away, a coarser mesh covers the same pixels with fewer vertices.
+            var drawn = batch.Levels.Length == 0 ? batch : batch.ForDistance(LevelOfDetail.DistanceToBox(eye, centre, extents) * viewScale);
+            drawn.Add(localToWorld);
         }
+
+        for (var i = 0; i < _frameBatches.Count; i++)
+        {
+            if (_frameBatches[i].Levels.Length > 0)
+            {
+                _frameBatches[i].ReserveLevels();
+            }
+        }
+    }
+
+    private DrawBatch GetBatch(MeshData mesh, EngineMaterial material)
+    {
+        if (!_batches.TryGet((mesh, material), out var batch))
+        {
+            batch = new DrawBatch(mesh, material);
+            _batches.Set((mesh, material), batch);
+        }
+
+        return batch;
+    }
+
+    /// <summary>
+    /// Uploads what the renderers on standby will draw, every level of detail, before they show: a
+    /// few meshes a frame, so a level's first frame does not upload the whole track at once.
+    /// </summary>
+    private void ReadyStandby(IReadOnlyList<MeshRenderer> standby)
+    {
+        var uploads = StandbyUploadsPerFrame;
+        for (var i = 0; i < standby.Count; i++)
+        {
+            if (standby[i] is not { Mesh: { } mesh, Material: { } material } || mesh.TriangleCount == 0)
+            {
+                continue;
+            }
+
+            GetBatch(mesh, material);
+            for (var m = mesh; m is not null; m = m.Coarser)
+            {
+                // Looking it up keeps it from being swept; only the missing ones cost an upload.
+                if (!_meshes.TryGet(m, out var gpu) || gpu.Version != m.Version)
+                {
+                    if (uploads == 0)
+                    {
+                        break;
+                    }
+
+                    uploads--;
+                    GetMesh(m);
+                }
+            }
+        }
+    }
+
+    private void List(DrawBatch batch)
+    {
+        batch.Listed = true;
+        _frameBatches.Add(batch);
     }
 
     private void DrawBatches(RenderSettings settings, bool transparent)
@@ -172,8 +258,9 @@ public sealed unsafe class SceneRenderer : IDisposable
             {
                 continue;
             }
-            var instanced = batch.Copies >= InstancingThreshold && _instanced.IsValid;
-            var shader = instanced ? _instanced : _lit;
+            var instanced = batch.Root.Copies >= InstancingThreshold && _instanced.IsValid && _instancedTextured.IsValid;
+            var textured = material.Texture is not null;
+            var shader = instanced ? (textured ? _instancedTextured : _instanced) : (textured ? _litTextured : _lit);
             shader.SetMaterial(material.AlphaCutoff, material.MainTextureOffset, material.Specular, material.Shininess, material.Unlit, material.DoubleSided);
             _material.Shader = shader.Shader;
             _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
@@ -189,6 +276,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                 {
                     Raylib.DrawMeshInstanced(part, _material, batch.Transforms, batch.Count);
                     DrawCalls++;
+                    Triangles += part.TriangleCount * batch.Count;
                 }
                 else
                 {
@@ -197,6 +285,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                         // DrawMesh takes the raylib layout; the batch already holds it.
                         Raylib.DrawMesh(part, _material, batch.Transforms[i]);
                         DrawCalls++;
+                        Triangles += part.TriangleCount;
                     }
                 }
             }
@@ -210,14 +299,13 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private GpuMesh GetMesh(MeshData data)
     {
-        if (_meshes.TryGetValue(data, out var gpu) && gpu.Version == data.Version)
+        if (_meshes.TryGet(data, out var gpu) && gpu.Version == data.Version)
         {
             return gpu;
         }
 
-        gpu?.Dispose();
         gpu = new GpuMesh(data);
-        _meshes[data] = gpu;
+        _meshes.Set(data, gpu);
         return gpu;
     }
 

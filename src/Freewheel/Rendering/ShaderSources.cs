@@ -1,8 +1,18 @@
 namespace Freewheel.Rendering;
 
-/// <summary>GLSL 330 sources of the lit shader: half-wrapped diffuse, a small specular, one sun, sky/ground ambient, linear fog, alpha cutoff, texture offset.</summary>
+/// <summary>
+/// GLSL 330 sources of the lit shader: half-wrapped diffuse, a small specular, one sun, sky/ground
+/// ambient, linear fog, alpha cutoff, texture offset. Most surfaces carry their colour in their
+/// vertices and have no texture: <see cref="Variant"/> without TEXTURED leaves out the texture
+/// coordinates and the sampling, which the software renderer otherwise pays for at every vertex
+/// and pixel.
+/// </summary>
 internal static class ShaderSources
 {
+    /// <summary>A source with the TEXTURED switch on or off.</summary>
+    public static string Variant(string source, bool textured)
+        => textured ? source.Replace("#version 330\n", "#version 330\n#define TEXTURED\n", StringComparison.Ordinal) : source;
+
     public const string Vertex = """
         #version 330
         in vec3 vertexPosition;
@@ -13,13 +23,17 @@ internal static class ShaderSources
         uniform mat4 matModel;
         uniform mat4 matNormal;
         out vec3 fragPosition;
+        #ifdef TEXTURED
         out vec2 fragTexCoord;
+        #endif
         out vec4 fragColor;
         out vec3 fragNormal;
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            #ifdef TEXTURED
             fragTexCoord = vertexTexCoord;
+            #endif
             fragColor = vertexColor;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -35,14 +49,18 @@ internal static class ShaderSources
         in mat4 instanceTransform;
         uniform mat4 mvp;
         out vec3 fragPosition;
+        #ifdef TEXTURED
         out vec2 fragTexCoord;
+        #endif
         out vec4 fragColor;
         out vec3 fragNormal;
         void main()
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;
+            #ifdef TEXTURED
             fragTexCoord = vertexTexCoord;
+            #endif
             fragColor = vertexColor;
             fragNormal = normalize(mat3(instanceTransform) * vertexNormal);
             gl_Position = mvp * world;
@@ -52,7 +70,9 @@ internal static class ShaderSources
     public const string Fragment = """
         #version 330
         in vec3 fragPosition;
+        #ifdef TEXTURED
         in vec2 fragTexCoord;
+        #endif
         in vec4 fragColor;
         in vec3 fragNormal;
         uniform sampler2D texture0;
@@ -75,8 +95,12 @@ internal static class ShaderSources
         out vec4 finalColor;
         void main()
         {
+            #ifdef TEXTURED
             vec4 tex = texture(texture0, fragTexCoord + texOffset);
             if (alphaCutoff > 0.0 && tex.a < alphaCutoff) discard;
+            #else
+            vec4 tex = vec4(1.0);
+            #endif
             vec4 base = tex * colDiffuse * fragColor;
             vec3 color = base.rgb;
             vec3 toEye = viewPos - fragPosition;

@@ -1,39 +1,35 @@
+using Freewheel.Engine.Rendering;
 using Raylib_cs;
 
 namespace Freewheel.Rendering;
 
-/// <summary>Uploads RGBA pictures once (again when their version changes), with mipmaps and trilinear filtering.</summary>
+/// <summary>
+/// Uploads RGBA pictures once (again when their version changes), with mipmaps and trilinear
+/// filtering; <see cref="Sweep"/> on a change of scene unloads those no longer drawn.
+/// </summary>
 internal sealed unsafe class TextureCache<TKey> : IDisposable
     where TKey : class
 {
-    private readonly Dictionary<TKey, (int Version, Texture2D Texture)> _textures = new(ReferenceEqualityComparer.Instance);
+    private readonly ResourceCache<TKey, (int Version, Texture2D Texture)> _textures = new(static e => Raylib.UnloadTexture(e.Texture), ReferenceEqualityComparer.Instance);
+
+    public int Count => _textures.Count;
 
     public Texture2D Get(TKey key, int version, int width, int height, byte[] pixels, int downscale, bool repeat)
     {
-        if (_textures.TryGetValue(key, out var entry) && entry.Version == version)
+        if (_textures.TryGet(key, out var entry) && entry.Version == version)
         {
             return entry.Texture;
         }
 
-        if (entry.Texture.Id != 0)
-        {
-            Raylib.UnloadTexture(entry.Texture);
-        }
-
         var texture = Upload(width, height, pixels, downscale, repeat);
-        _textures[key] = (version, texture);
+        _textures.Set(key, (version, texture));
         return texture;
     }
 
-    public void Dispose()
-    {
-        foreach (var (_, entry) in _textures)
-        {
-            Raylib.UnloadTexture(entry.Texture);
-        }
+    /// <summary>Unloads the textures not drawn since the last sweep.</summary>
+    public int Sweep() => _textures.Sweep();
 
-        _textures.Clear();
-    }
+    public void Dispose() => _textures.Clear();
 
     private static Texture2D Upload(int width, int height, byte[] pixels, int downscale, bool repeat)
     {

@@ -21,14 +21,28 @@ internal sealed unsafe class FontSet : IDisposable
     private readonly Font _small;
     private readonly Font _large;
 
+    /// <summary>Loads the fonts here and now.</summary>
     public FontSet()
+        : this(Rasterise())
     {
-        var path = FindFontFile();
+    }
+
+    /// <summary>Uploads the fonts <paramref name="raster"/> has rasterised (see <see cref="Rasterise"/>).</summary>
+    public FontSet(FontRaster raster)
+    {
+        ArgumentNullException.ThrowIfNull(raster);
+        var fonts = raster.Upload();
+        var path = raster.Path;
         if (path is not null)
         {
-            _small = Load(path, SmallSize);
-            _large = Load(path, LargeSize);
+            _small = Smooth(fonts[0]);
+            _large = Smooth(fonts[1]);
             _loaded = _small.Texture.Id != 0 && _large.Texture.Id != 0;
+            if (!_loaded)
+            {
+                UnloadIfValid(_small);
+                UnloadIfValid(_large);
+            }
         }
 
         if (!_loaded)
@@ -98,19 +112,34 @@ internal sealed unsafe class FontSet : IDisposable
         return [.. points];
     }
 
-    private static Font Load(string path, int size)
+    /// <summary>Starts finding and rasterising the fonts on a thread of their own (no graphics context needed).</summary>
+    public static FontRaster Rasterise() => FontRaster.Start([SmallSize, LargeSize], Codepoints);
+
+    private static Font Smooth(Font font)
     {
-        var font = Raylib.LoadFontEx(path, size, Codepoints, Codepoints.Length);
         if (font.Texture.Id != 0)
         {
-            Raylib.GenTextureMipmaps(ref font.Texture);
+            if (font.Texture.Mipmaps <= 1)
+            {
+                Raylib.GenTextureMipmaps(ref font.Texture);
+            }
+
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         }
 
         return font;
     }
 
-    private static string? FindFontFile()
+    private static void UnloadIfValid(Font font)
+    {
+        if (font.Texture.Id != 0 || font.Glyphs is not null)
+        {
+            Raylib.UnloadFont(font);
+        }
+    }
+
+    /// <summary>The system's bold sans-serif TTF (or any sans-serif one) through fc-match; null when there is none.</summary>
+    internal static string? FindFontFile()
     {
         foreach (var pattern in (ReadOnlySpan<string>)["sans-serif:style=Bold", "sans-serif"])
         {

@@ -18,12 +18,22 @@ public sealed unsafe class UiRenderer : IDisposable
     private const int Triangles = 0x0004;
     private const int RoundSegments = 10;
 
-    private readonly FontSet _fonts = new();
+    private readonly FontSet _fonts;
     private readonly TextureCache<Sprite> _sprites = new();
+    private object? _scene;
     private readonly Vector2[] _fan = new Vector2[ImageFill.MaxRadialPoints];
     private UiRect _scissor;
     private bool _scissorOn;
     private Vector2 _window;
+
+    /// <summary>Loads the fonts here and now.</summary>
+    public UiRenderer()
+        : this(FontSet.Rasterise())
+    {
+    }
+
+    /// <summary>With the fonts rasterised ahead (started with <see cref="FontSet.Rasterise"/> before the window opened).</summary>
+    internal UiRenderer(FontRaster fonts) => _fonts = new FontSet(fonts);
 
     /// <summary>The TTF the labels use, or null for the built-in font.</summary>
     public string? FontFile => _fonts.FontFile;
@@ -31,6 +41,13 @@ public sealed unsafe class UiRenderer : IDisposable
     /// <summary>Draws the UI of the frame.</summary>
     public void Render(GameRuntime runtime)
     {
+        if (!ReferenceEquals(runtime.Scenes.ActiveScene, _scene))
+        {
+            // A new scene is up: unload the pictures the scene before the last one drew.
+            _scene = runtime.Scenes.ActiveScene;
+            _sprites.Sweep();
+        }
+
         _window = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var ui = runtime.Ui;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.ExceptionServices;
 using Freewheel.Audio;
 using Freewheel.Composition;
 using Freewheel.Engine.Hosting;
@@ -11,7 +12,8 @@ using Raylib_cs;
 namespace Freewheel.Window;
 
 /// <summary>
-/// Runs a <see cref="GameRuntime"/> in a native window: 3D scene, UI, input and sound each frame,
+/// Runs a <see cref="GameRuntime"/> in a native window (the game may be composed meanwhile on another
+/// thread): 3D scene, UI, input and sound each frame,
 /// vsync with a cap at the target frame rate (60 unless the game asks otherwise), F11 for full
 /// screen, minimising pauses the application. Returns when the window closes, the game quits or
 /// the frame budget is spent; the caller saves and exits.
@@ -28,6 +30,26 @@ public static class DesktopHost
     public static int Run(GameRuntime runtime, DesktopOptions options, TextWriter? errors = null)
     {
         ArgumentNullException.ThrowIfNull(runtime);
+        return Run(() => runtime, options, errors, ahead: false);
+    }
+
+    /// <summary>
+    /// Runs the game that <paramref name="compose"/> makes (its runtime with the start-up scene
+    /// loaded), composed on a worker thread while the window opens and the fonts are rasterised on
+    /// another, so the first frame comes up sooner; a failure to compose is thrown here, once the
+    /// window has closed.
+    /// </summary>
+    public static int Run(Func<GameRuntime> compose, DesktopOptions options, TextWriter? errors = null)
+    {
+        ArgumentNullException.ThrowIfNull(compose);
+        ArgumentNullException.ThrowIfNull(options);
+
+        // Multisampling depends on the game's quality level, so it is composed first.
+        return Run(compose, options, errors, ahead: !options.Antialiasing);
+    }
+
+    private static int Run(Func<GameRuntime> compose, DesktopOptions options, TextWriter? errors, bool ahead)
+    {
         ArgumentNullException.ThrowIfNull(options);
         errors ??= Console.Error;
         if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable, out var reason))
@@ -36,13 +58,16 @@ public static class DesktopHost
             return NoDisplayExitCode;
         }
 
+        var composing = ahead ? Composition.Start(compose) : null;
+        var fonts = FontSet.Rasterise();
+        var composed = ahead ? null : compose();
         var flags = ConfigFlags.ResizableWindow;
         if (!options.Uncapped)
         {
             flags |= ConfigFlags.VSyncHint;
         }
 
-        if (options.Antialiasing && runtime.Rendering.Settings.QualityLevel == 0)
+        if (options.Antialiasing && composed?.Rendering.Settings.QualityLevel == 0)
         {
             flags |= ConfigFlags.Msaa4xHint;
         }
@@ -63,12 +88,26 @@ public static class DesktopHost
         }
 
         X11Errors.Install();
+
+        SceneRenderer scene;
+        UiRenderer ui;
+        GameRuntime runtime;
+        try
+        {
+            scene = new SceneRenderer();
+            ui = new UiRenderer(fonts);
+            runtime = composed ?? composing!.Join();
+        }
+        catch
+        {
+            Raylib.CloseWindow();
+            throw;
+        }
+
         options.WindowOpened?.Invoke(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
 
         var appliedCap = -1;
         var frames = 0;
-        var scene = new SceneRenderer();
-        var ui = new UiRenderer();
         var audio = new RaylibAudio(runtime.Log);
         var renderer = new DesktopFrameRenderer(scene, ui, audio, runtime.Log);
         var previousInput = runtime.InputSource;
@@ -99,6 +138,10 @@ public static class DesktopHost
                 Raylib.BeginDrawing();
                 runtime.RunFrame(renderer);
                 Raylib.EndDrawing();
+                options.SceneDrawn?.Invoke(scene.DrawCalls, scene.Triangles);
+
+                // The sound device opens once the first picture is up: probing it delays nothing on screen.
+                audio.Open();
                 if (options.StopWhen?.Invoke() == true)
                 {
                     break;
@@ -127,6 +170,48 @@ public static class DesktopHost
         }
 
         return 0;
+    }
+
+    /// <summary>The game being composed on its own thread while the window opens.</summary>
+    private sealed class Composition
+    {
+        private readonly Thread _thread;
+        private readonly Func<GameRuntime> _compose;
+        private GameRuntime? _runtime;
+        private ExceptionDispatchInfo? _failure;
+
+        private Composition(Func<GameRuntime> compose)
+        {
+            _compose = compose;
+            _thread = new Thread(Compose) { IsBackground = true, Name = "Compose game" };
+        }
+
+        public static Composition Start(Func<GameRuntime> compose)
+        {
+            var composition = new Composition(compose);
+            composition._thread.Start();
+            return composition;
+        }
+
+        /// <summary>Waits for the composition (by the time the window is open it is mostly done) and hands over its runtime.</summary>
+        public GameRuntime Join()
+        {
+            _thread.Join();
+            _failure?.Throw();
+            return _runtime!;
+        }
+
+        private void Compose()
+        {
+            try
+            {
+                _runtime = _compose();
+            }
+            catch (Exception ex)
+            {
+                _failure = ExceptionDispatchInfo.Capture(ex);
+            }
+        }
     }
 
     private static int ApplyFrameCap(GameRuntime runtime, DesktopOptions options, int applied)

@@ -34,6 +34,9 @@ public sealed record DesktopOptions
     /// <summary>Wraps the window's input, e.g. with a script that plays through it.</summary>
     public Func<IInputSource, IInputSource>? WrapInput { get; init; }
 
+    /// <summary>Called after each frame's 3D scene is drawn, with its draw calls and triangles (for the benches).</summary>
+    public Action<int, int>? SceneDrawn { get; init; }
+
     /// <summary>Asked after each frame; the window closes when it answers true.</summary>
     public Func<bool>? StopWhen { get; init; }
 }

@@ -51,7 +51,14 @@ internal sealed class RaceWorld
             bot.Enabled = false;
         }
 
-        var script = new ScriptedInput(new IdleWindow(holdSteering ?? 0f), World.Runtime.Ui.Layout, ["StartButton", .. thenClick]) { AccelerateAfterClicks = true, RideAfter = 1, SettleFrames = 2 };
+        // Levels 3, 6, 9… offer a speedometer over the play button: turned down, as the game's autopilot does.
+        var script = new ScriptedInput(new IdleWindow(holdSteering ?? 0f), World.Runtime.Ui.Layout, ["StartButton", .. thenClick])
+        {
+            AccelerateAfterClicks = true,
+            RideAfter = 1,
+            SettleFrames = 2,
+            StandingClicks = ["SpeedometerNoThanksButton"],
+        };
         World.Runtime.InputSource = script;
         return script;
     }

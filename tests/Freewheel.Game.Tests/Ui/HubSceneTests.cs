@@ -39,6 +39,20 @@ public class HubSceneTests
         Assert.True(hub.gameplayPanel!.ActiveSelf);
     }
 
+    [Fact]
+    public void The_race_restart_button_takes_a_click_through_the_pointer_over_the_full_screen_joystick()
+    {
+        var world = AtTheMenu();
+        var script = new ScriptedInput(new WindowOfSize(1280, 720), world.Runtime.Ui.Layout, ["StartButton", "RestartButton"]) { SettleFrames = 2 };
+        world.Runtime.InputSource = script;
+        var hub = UiCanvas.instance!;
+
+        Assert.True(world.Host.RunUntil(() => script.PendingClicks == 0, 60), "the restart button never came on screen");
+        world.Host.RunFrames(3);
+
+        Assert.NotSame(hub, UiCanvas.instance);
+    }
+
     [Theory]
     [InlineData(12, false, "Restart_Level__GamePlay_12", "Restart_Level_12")]
     [InlineData(12, true, "Restart_BossLevel_3_Panel", "Restart_BossLevel_3")]
