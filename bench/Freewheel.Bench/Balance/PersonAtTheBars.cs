@@ -7,7 +7,7 @@ namespace Freewheel.Bench.Balance;
 
 /// <summary>
 /// The person-like rider for a run of many levels: each race that loads gets a fresh
-/// <see cref="HumanLikeRider"/> on that race's line, and the game's own bot lets go of the bars.
+/// <see cref="HumanLikeRider"/> on that race's road, and the game's own bot lets go of the bars.
 /// Between races the pointer rests as a window's does.
 /// </summary>
 internal sealed class PersonAtTheBars : IInputSource
@@ -47,7 +47,8 @@ internal sealed class PersonAtTheBars : IInputSource
     {
         _presses += _rider?.Presses ?? 0;
         _rider = null;
-        if (_runtime.FindObjectOfType<RoadAutopilot>() is { Track: { } track } bot)
+        // The person reads the road itself, as the race bench's does; the bot's line is the fallback.
+        if (_runtime.FindObjectOfType<RoadAutopilot>() is { } bot && (_runtime.FindObjectOfType<RoadVerge>()?.Track ?? bot.Track) is { } track)
         {
             bot.Enabled = false;
             _rider = new HumanLikeRider(_runtime, track, _seed + _races++, _clumsy);

@@ -89,10 +89,14 @@ public class HubSceneTests
         Assert.True(overlay.FullScreen!.ActiveSelf);
         var hub = UiCanvas.instance!;
 
-        var script = new ScriptedInput(new WindowOfSize(1280, 720), world.Runtime.Ui.Layout, ["StartButton", "AdCloseButton"]) { SettleFrames = 2 };
-        world.Runtime.InputSource = script;
-        Assert.True(world.Host.RunUntil(() => script.PendingClicks == 1, 20));
+        // A tap where the start button lies under the ad (a script waits for a covered button, so the tap is the pointer's own).
+        var start = world.Runtime.Ui.Layout.Nodes.Single(n => n.GameObject.Name == "StartButton").Rect.Center;
+        world.Runtime.InputSource = new TapAt(start);
+        world.Host.RunFrames(4);
         Assert.True(hub.mainMenuPanel!.ActiveSelf, "the click went through the ad to the menu");
+
+        var script = new ScriptedInput(new WindowOfSize(1280, 720), world.Runtime.Ui.Layout, ["AdCloseButton"]) { SettleFrames = 2 };
+        world.Runtime.InputSource = script;
         Assert.True(world.Host.RunUntil(() => script.PendingClicks == 0, 20));
         world.Host.RunFrames(2);
 
@@ -209,6 +213,18 @@ public class HubSceneTests
         {
             state.WindowSize = new Vector2(width, height);
             state.SetPointer(new Vector2(-1, -1), held: false);
+        }
+    }
+
+    // Down on the first frame, up on the next, at one point of a 1280×720 window.
+    private sealed class TapAt(Vector2 at) : IInputSource
+    {
+        private int _polls;
+
+        public void Poll(InputState state)
+        {
+            state.WindowSize = new Vector2(1280, 720);
+            state.SetPointer(at, held: _polls++ == 0);
         }
     }
 }
