@@ -27,6 +27,7 @@ internal sealed class RaceReport
     private long _vergeFrames;
     private double _speedSum;
     private double _driftSquares;
+    private RoadVerge? _verge;
 
     /// <summary>The line the player's distance off the road is measured from (the bot's line).</summary>
     public RaceTrack? Track { get; init; }
@@ -63,7 +64,9 @@ internal sealed class RaceReport
         {
             _raceFrames++;
             _speedSum += new System.Numerics.Vector2(body.Velocity.X, body.Velocity.Z).Length();
-            if (bike.GameObject.Runtime.FindObjectOfType<RoadVerge>() is { LastShare: < 0.999f })
+            // Looked up once: a search of the scenes allocates, and this runs inside the measured frames.
+            _verge ??= bike.GameObject.Runtime.FindObjectOfType<RoadVerge>();
+            if (_verge is { LastShare: < 0.999f })
             {
                 _vergeFrames++;
             }
