@@ -1,17 +1,11 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
-using Freewheel.Content;
 using Freewheel.Content.Autopilot;
 using Freewheel.Engine.Hosting;
 using Freewheel.Engine.Input;
-using Freewheel.Engine.Logging;
-using Freewheel.Engine.Store;
 using Freewheel.Engine.Timing;
 using Freewheel.Game.Core;
-using Freewheel.Platform.Companion;
-using Freewheel.Platform.Device;
-using Freewheel.Platform.Services;
 
 namespace Freewheel.Bench.Balance;
 
@@ -65,22 +59,16 @@ internal sealed class BalanceBench : IBench
         var rider = clumsy ? "clumsy" : human ? "human" : "autopilot";
         output ??= $"balance-{rider}.md";
 
-        var store = new KeyValueStore();
-        store.SetInt("CurrentLevel", first);
+        // The game on a fresh progress at the first level, as the race bench sets it up.
         var clock = new ManualClock();
-        var log = new Log();
-        var network = new FixedNetworkStatus(NetworkReachability.ReachableViaLocalAreaNetwork);
-        ContentServices? services = null;
-        var host = new HeadlessHost(GameContent.CreateBuildList(() => services!), 1.0 / 60.0, seed: 1, log: log, clock: clock);
-        ProcessState.Begin(store, host.Runtime);
-        using var online = new OnlineServices(host.Runtime, network, new OnlineServicesOptions());
-        services = new ContentServices(
-            new DeviceServices(network, new DesktopDeviceInfo("bench"), new SystemBrowser(log) { LaunchProcess = false }),
-            new LocalCompanionLibrary(null, clock), ContentServices.DefaultPrivacyPolicyAddress, online, store, new RecordingHaptics());
+        HeadlessHost? made = null;
+        using var game = new BenchLevel(first, null, clock, (scenes, log) => (made = new HeadlessHost(scenes, 1.0 / 60.0, seed: 1, log: log, clock: clock)).Runtime);
+        var host = made!;
+        var online = game.Online;
 
         using var quota = new LevelQuota(host.Runtime, last - first + 1);
         var ledger = new BalanceLedger(host.Runtime, online.Recorder);
-        log.AddSink(ledger);
+        host.Runtime.Log.AddSink(ledger);
         var person = human ? new PersonAtTheBars(host.Runtime, seed, clumsy) : null;
         host.Runtime.InputSource = AutopilotScript.Create(person ?? (IInputSource)new RestingPointer(), host.Runtime.Ui.Layout, online.AdOverlay, [], takeVideos: false);
         host.Start(0);
