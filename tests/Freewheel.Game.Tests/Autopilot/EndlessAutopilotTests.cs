@@ -94,13 +94,14 @@ public class EndlessAutopilotTests
     }
 
     [Theory]
-    [InlineData(300, 0, 240, 300, 360, false)]    // some coins: into the frame
-    [InlineData(1000, 0, 0, 0, 200, false)]       // frame, handle, then the tyre until they run out
-    [InlineData(1500, 300, 0, 0, 0, true)]        // enough for the bicycle: it is built and ridden
-    public void In_the_garage_it_holds_each_part_while_it_has_coins_and_then_goes_on_to_the_next_level(int cash, int cashAfter, int frame, int handle, int tyre, bool built)
+    [InlineData(300, false, 0, 240, 300, 360, false)]    // some coins: into the frame
+    [InlineData(1000, false, 0, 0, 0, 200, false)]       // frame, handle, then the tyre until they run out
+    [InlineData(1500, false, 300, 0, 0, 0, true)]        // enough for the bicycle: it is built and ridden
+    [InlineData(300, true, 0, 0, 0, 0, true)]            // taking videos: the coins first, then each part's video
+    public void In_the_garage_it_holds_each_part_while_it_has_coins_and_then_goes_on_to_the_next_level(int cash, bool takeVideos, int cashAfter, int frame, int handle, int tyre, bool built)
     {
         var game = FlowWorld.AtTheMenu(("CurrentLevel", 3), ("CurrentCash", cash), ("Boss1", 1));
-        game.Autopilot();
+        game.Autopilot(takeVideos);
         UiCanvas.instance!.LoadGarage();
 
         Assert.True(game.World.Host.RunUntil(() => game.World.SceneName == "Garage", 600), "the garage never loaded");
