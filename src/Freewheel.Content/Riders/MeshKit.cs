@@ -71,6 +71,36 @@ internal static class MeshKit
         }
     }
 
+    /// <summary>The two flat ends of a <see cref="Tube"/> of one radius from <paramref name="a"/> to <paramref name="c"/>.</summary>
+    public static void Caps(MeshBuilder b, Vector3 a, Vector3 c, float radius, Color32 color, int sides = 5)
+    {
+        var axis = c - a;
+        var length = axis.Length();
+        if (length < 1e-5f)
+        {
+            return;
+        }
+
+        var dir = axis / length;
+        var side = MathF.Abs(dir.Y) < 0.95f ? Vector3.Normalize(Vector3.Cross(dir, Vector3.UnitY)) : Vector3.UnitX;
+        var up = Vector3.Cross(side, dir);
+        foreach (var (centre, normal) in (ReadOnlySpan<(Vector3, Vector3)>)[(a, -dir), (c, dir)])
+        {
+            var middle = b.AddVertex(centre, normal, new Vector2(0.5f, 0.5f), color);
+            var first = b.VertexCount;
+            for (var s = 0; s < sides; s++)
+            {
+                var phi = MathF.Tau * s / sides;
+                b.AddVertex(centre + (((side * MathF.Cos(phi)) + (up * MathF.Sin(phi))) * radius), normal, new Vector2(0.5f, 0.5f), color);
+            }
+
+            for (var s = 0; s < sides; s++)
+            {
+                b.AddTriangle(middle, first + s, first + ((s + 1) % sides));
+            }
+        }
+    }
+
     /// <summary>A torus around the x axis (a tyre or a rim) centred on <paramref name="centre"/>.</summary>
     public static void Ring(MeshBuilder b, Vector3 centre, float radius, float thickness, Color32 color, int segments = 14, int sides = 5)
     {
