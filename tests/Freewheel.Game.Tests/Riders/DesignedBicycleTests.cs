@@ -12,6 +12,7 @@ using Freewheel.Engine.Rendering;
 using Freewheel.Engine.Scenes;
 using Freewheel.Engine.Ui;
 using Freewheel.Game.Core;
+using Freewheel.Game.Meta;
 using Freewheel.Game.Race;
 using Freewheel.Game.Tests.Race;
 
@@ -221,6 +222,33 @@ public class DesignedBicycleTests
                 }
             }
         }
+    }
+
+    [Theory]
+    [InlineData(0, 2)]
+    [InlineData(2, 2)]
+    [InlineData(13, 3)]
+    public void While_the_race_runs_the_speedometer_is_drawn_on_the_stem_not_left_behind_it(int number, int speedometer)
+    {
+        var race = RaceWorld.AtTheMenu(level: 2, bike: number, speedometer: speedometer);
+        race.Autopilot();
+        Assert.True(race.World.Host.RunUntil(() => race.Bike.gameStarted, 120), "the race never started");
+        race.World.Host.RunSeconds(4);
+        var bike = race.Bike;
+        Assert.True(bike.rb!.Velocity.Length() > 10f, $"the bicycle rides at only {bike.rb.Velocity.Length():0.0} m/s");
+        var mount = bike.cycle!.Transform.Find(PlayerBicycles.SpeedometerMountName)!;
+        var meter = SpeedoMeterController.instance!.speedometers[speedometer - 1];
+        Assert.True(meter.ActiveInHierarchy);
+
+        // As drawn, at the end of each frame: on the stem, where the bicycle's frame is.
+        var worst = 0f;
+        for (var frame = 0; frame < 30; frame++)
+        {
+            race.World.Host.RunFrames(1);
+            worst = MathF.Max(worst, Vector3.Distance(mount.Position, meter.Transform.Position));
+        }
+
+        Assert.True(worst < 0.005f, $"the speedometer was drawn {worst:0.000} m off its stem at {bike.rb.Velocity.Length():0.0} m/s");
     }
 
     // Where the corners of the renderers' meshes show in the window (x, y in pixels, z the depth).
