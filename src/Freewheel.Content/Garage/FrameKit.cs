@@ -190,8 +190,8 @@ public static class FrameKit
                     Mirror(c + new Vector3(0f, 0f, 0.2f), c + new Vector3(0.08f, -0.02f, 0.2f), 0.018f, grip);
                     hand = c + new Vector3(0.04f, -0.01f, 0.2f);
 
-                    // Bridging the two extensions near their ends.
-                    top = c + new Vector3(0.22f, 0.076f, 0f);
+                    // Bridging the two extensions where they leave the bar.
+                    top = c + new Vector3(0.03f, 0.047f, 0f);
                     break;
                 }
         }

@@ -179,7 +179,8 @@ public sealed record RiderFit(
         var upward = new Vector3(0f, MathF.Cos(pitch), MathF.Sin(pitch));
         var best = natural;
         var bestScore = float.MaxValue;
-        for (var dy = -0.1f; dy <= 0.4f + 1e-3f; dy += 0.01f)
+        // Down to a rider low in the drops or on the aero bars, up to one sitting tall behind high bars.
+        for (var dy = -0.3f; dy <= 0.4f + 1e-3f; dy += 0.01f)
         {
             for (var dz = -0.6f; dz <= 0.2f + 1e-3f; dz += 0.01f)
             {

@@ -197,6 +197,16 @@ public class DesignedBicycleTests
             camera.FieldOfView = fieldOfView;
             var pixelsPerMetre = height * 0.5f / MathF.Tan(fieldOfView * MathF.PI / 360f);
             var barTop = camera.WorldToScreenPoint(mount.Position, window).Y;
+
+            // Both hands on the bar in the lower half of the view, not filling it.
+            foreach (var hand in hands)
+            {
+                var at = camera.WorldToScreenPoint(hand, window);
+                Assert.True(at.Z > 0.5f, $"a hand {at.Z:0.00} m ahead of the eye at {fieldOfView}°");
+                Assert.InRange(at.X, width * 0.05f, width * 0.95f);
+                Assert.InRange(at.Y, height * 0.5f, height * 0.95f);
+            }
+
             for (var n = 1; n <= Speedometers.Count; n++)
             {
                 var what = $"speedometer {n} at {width}×{height}, {fieldOfView}°";
