@@ -31,6 +31,7 @@ public sealed class PanelPreview : Component
 
     private double _due;
     private bool _done;
+    private System.Numerics.Vector3? _portal;
 
     /// <summary>The preview asked for in the environment, if any.</summary>
     public static (string Panel, float DelaySeconds)? Requested()
@@ -81,9 +82,24 @@ public sealed class PanelPreview : Component
             return;
         }
 
-        var at = portal.Transform;
-        bike.Transform.Position = at.Position + new System.Numerics.Vector3(0f, 2.5f, -25f);
+        _portal = portal.Transform.Position;
         hub.StartGame();
+    }
+
+    // Once the race runs, the bicycle is put on the road 25 m before the portal, facing down it
+    // (earlier, the start of the race would put it back on its start point).
+    private void RideIntoThePortal()
+    {
+        if (_portal is not { } portal || BikeController.instance is not { gameStarted: true } bike
+            || Runtime.FindObjectOfType<Race.RoadAutopilot>()?.Track is not { } track)
+        {
+            return;
+        }
+
+        _portal = null;
+        track.ClosestOnCentre(portal, out var along);
+        var road = track.ClosestOnCentre(portal - (along * 25f), out var direction);
+        bike.Transform.SetPositionAndRotation(road + new System.Numerics.Vector3(0f, 0.1f, 0f), Race.RaceTrack.Heading(Race.RaceTrack.HeadingOf(direction)));
     }
 
     /// <summary>Before the first frame: the clock starts.</summary>
@@ -92,6 +108,7 @@ public sealed class PanelPreview : Component
     /// <summary>Update phase: opens the panel once its time has come.</summary>
     protected override void Update()
     {
+        RideIntoThePortal();
         if (_done || Screens is null || Runtime.Time.RealTimeAsDouble < _due)
         {
             return;
