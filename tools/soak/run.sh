@@ -94,7 +94,9 @@ for level in $(seq 1 "$LEVELS"); do
 done
 echo "analytics: $(( LEVELS * 2 - missing )) of $(( LEVELS * 2 )) level starts and completions"
 [ "$missing" -eq 0 ] || fail "$missing level starts or completions missing from analytics.jsonl"
-echo "analytics: $(grep -c '"name":"Failed_Level_' "$DATA/analytics.jsonl") falls, $(grep -c '"name":"Restart_Level_' "$DATA/analytics.jsonl") restarts, $(grep -c '"name":"Complete_BossLevel_' "$DATA/analytics.jsonl") boss races won"
+# Counted in our own analytics only: each event also goes to the second analytics service.
+count_events() { grep -c "\"service\":\"analytics\".*\"name\":\"$1" "$DATA/analytics.jsonl"; }
+echo "analytics: $(count_events Failed_Level_) falls, $(count_events Restart_Level_) restarts, $(count_events Complete_BossLevel_) boss races won"
 
 # Memory: the first and last sample, the highest, and the trend of each level's peak. A level's
 # samples run from the moment the saved level became that number (the cards of the level before)
