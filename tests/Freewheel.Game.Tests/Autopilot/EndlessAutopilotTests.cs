@@ -23,6 +23,7 @@ public class EndlessAutopilotTests
         var game = FlowWorld.AtTheMenu(("CurrentLevel", 2));
         var runtime = game.World.Runtime;
         var scenes = new List<string>();
+        var loads = new List<string>();
         var atGarageExit = (Cash: -1, Frame: -1, Handle: -1, Tyre: -1);
         runtime.Scenes.SceneLoaded += scene =>
         {
@@ -32,6 +33,7 @@ public class EndlessAutopilotTests
             }
 
             scenes.Add(scene.Name);
+            loads.Add(string.Create(CultureInfo.InvariantCulture, $"{scene.Name} at level {PrefsManager.CurrentLevel}, bonus {UiCanvas.isBonusLevel}"));
         };
         using var quota = new LevelQuota(runtime, 2);
         game.Autopilot();
@@ -39,7 +41,8 @@ public class EndlessAutopilotTests
         Assert.True(game.World.Host.RunUntil(() => runtime.QuitRequested, 8 * Minute), $"the run never ended: {string.Join(", ", scenes)}, level {PrefsManager.CurrentLevel}");
 
         // From level 2's menu: its garage visit, level 3 with the first boss offer (free), the duel, then level 4.
-        Assert.Equal(["Garage", "Green2", "Boss1", "Snow"], scenes);
+        // Should this go wrong, the loads and the game's lines say how (seen once in a full run: level 2 twice).
+        Assert.True(scenes.SequenceEqual(["Garage", "Green2", "Boss1", "Snow"]), $"{string.Join("; ", loads)}\n{string.Join("\n", game.World.Lines.Messages(LogKind.Info).TakeLast(80))}");
         Assert.True(quota.Reached);
         Assert.Equal(4, PrefsManager.CurrentLevel);
         Assert.Contains("2 levels completed (levels 2 to 3): closing.", game.World.Lines.Messages(LogKind.Info));
