@@ -105,10 +105,12 @@ echo "analytics: $(count_events Failed_Level_) falls, $(count_events Restart_Lev
 awk -F'\t' -v max="$MAX_GROWTH" '
   NR == 1 { next }
   { n++; t[n] = $1; r[n] = $2 / 1024; if (r[n] > top) top = r[n] }
-  $3 != "?" { L = $3 + 0; if (!(L in peak) || r[n] > peak[L]) peak[L] = r[n]; if (L > last) last = L; if (first == 0 || L < first) first = L }
+  $3 != "?" { if (!up) up = n; L = $3 + 0; if (!(L in peak) || r[n] > peak[L]) peak[L] = r[n]; if (L > last) last = L; if (first == 0 || L < first) first = L }
   END {
     if (n == 0) { print "memory: no samples"; exit 1 }
-    printf "memory: %d samples; first %.0f MB at %d s, last %.0f MB at %d s, highest %.0f MB\n", n, r[1], t[1], r[n], t[n], top
+    # The first sample once the game has saved its progress: before that the runtime is still starting.
+    if (!up) up = 1
+    printf "memory: %d samples; first %.0f MB at %d s, last %.0f MB at %d s, highest %.0f MB\n", n, r[up], t[up], r[n], t[n], top
     from = first + 1; to = last - 1
     if (to <= from) { print "memory: too few levels for a trend"; exit 0 }
     for (L = from; L <= to; L++) if (L in peak) { sx += L; sy += peak[L]; sxx += L * L; sxy += L * peak[L]; m++ }
