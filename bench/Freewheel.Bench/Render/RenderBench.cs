@@ -74,6 +74,8 @@ internal sealed class RenderBench : IBench
         var bytes = new long[frames];
         var draws = new int[frames];
         var triangles = new int[frames];
+        var phases = new FramePhases[frames];
+        var timedFrames = 0;
         var lastDraws = 0;
         var lastTriangles = 0;
         var measured = 0;
@@ -119,6 +121,14 @@ internal sealed class RenderBench : IBench
             Title = "Freewheel render bench",
             WrapInput = setup.Autopilot,
             SceneDrawn = (d, t) => (lastDraws, lastTriangles) = (d, t),
+            FrameTimed = p =>
+            {
+                // The frame just measured (its end was seen inside the frame): where its time went.
+                if (timedFrames < measured)
+                {
+                    phases[timedFrames++] = p;
+                }
+            },
             StopWhen = () => measured == frames || raceEnded,
         });
         if (code != 0)
@@ -143,8 +153,17 @@ internal sealed class RenderBench : IBench
             return copy[count / 2];
         }
 
+        double MedianPhase(Func<FramePhases, double> phase)
+        {
+            var values = phases.AsSpan(0, timedFrames).ToArray().Select(phase).ToArray();
+            Array.Sort(values);
+            return values.Length == 0 ? 0 : values[values.Length / 2];
+        }
+
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"render: {runtime.Scenes.ActiveScene.Name} (level {level}), {riders} riders, {width}x{height}{(capped ? ", capped" : "")}, {measured} frames after {Warmup} warm-up{(raceEnded ? " (the race ended first)" : "")}: median {median:0.00} ms ({1000.0 / median:0.0} fps), p95 {sorted[(int)(measured * 0.95)]:0.00} ms, {perFrame.Sum() / (double)measured:0.0} bytes allocated per frame, {perFrame.Count(static b => b > 0)} frames allocated anything; median {Median(draws, measured)} draws and {Median(triangles, measured)} triangles per frame"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"render: median phases of a frame: game {MedianPhase(static p => p.Game):0.00} ms, scene {MedianPhase(static p => p.Scene):0.00} ms, UI {MedianPhase(static p => p.Ui):0.00} ms, present {MedianPhase(static p => p.Present):0.00} ms"));
         return 0;
     }
 }
