@@ -17,7 +17,7 @@ internal sealed class RenderBench : IBench
 {
     private const int Warmup = 120;
 
-    public string Description => "the race bench's level raced in a window: frame time, fps and bytes allocated per frame (--riders N --frames N --level N --glove N --speedometer N; needs a display or Xvfb)";
+    public string Description => "the race bench's level raced in a window: frame time, fps and bytes allocated per frame (--riders N --frames N --level N --glove N --speedometer N --allocations; needs a display or Xvfb)";
 
     public int Run(string[] args)
     {
@@ -28,6 +28,7 @@ internal sealed class RenderBench : IBench
         var height = 720;
         string? screenshot = null;
         var capped = false;
+        AllocationProbe? probe = null;
         var msaa = false;
         var glove = 0;
         var speedometer = 0;
@@ -64,6 +65,9 @@ internal sealed class RenderBench : IBench
                 case "--capped":
                     capped = true;
                     break;
+                case "--allocations":
+                    probe = new AllocationProbe();
+                    break;
                 default:
                     Console.Error.WriteLine($"render: unknown option {args[i]}");
                     return 2;
@@ -82,6 +86,11 @@ internal sealed class RenderBench : IBench
         var racing = 0;
         var raceEnded = false;
         var cost = new FrameCost();
+
+        // The processor time of every thread (the driver's included) says what a frame costs even
+        // when other programs on the machine stretch its wall-clock time.
+        var cpuAtStart = TimeSpan.Zero;
+        var cpuAtEnd = TimeSpan.Zero;
         using var setup = new BenchLevel(level, riders, new SystemClock(), static (scenes, log) => new GameRuntime(scenes, new SystemClock(), log, seed: 1), glove, speedometer);
         var runtime = setup.Runtime;
         runtime.FrameEnded += () =>
@@ -96,11 +105,29 @@ internal sealed class RenderBench : IBench
             {
                 // The finish: what follows is the results screen, not the race.
                 raceEnded = true;
+                if (cpuAtEnd == TimeSpan.Zero && measured > 0)
+                {
+                    cpuAtEnd = Environment.CpuUsage.TotalTime;
+                }
+
+                runtime.Allocations = null;
+
                 return;
             }
 
             if (++racing > Warmup)
             {
+                if (measured == 0)
+                {
+                    cpuAtStart = Environment.CpuUsage.TotalTime;
+                    runtime.Allocations = probe;
+                }
+                else if (measured == frames - 1)
+                {
+                    cpuAtEnd = Environment.CpuUsage.TotalTime;
+                    runtime.Allocations = null;
+                }
+
                 times[measured] = elapsed;
                 bytes[measured] = allocated;
                 draws[measured] = lastDraws;
@@ -163,7 +190,14 @@ internal sealed class RenderBench : IBench
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"render: {runtime.Scenes.ActiveScene.Name} (level {level}), {riders} riders, {width}x{height}{(capped ? ", capped" : "")}, {measured} frames after {Warmup} warm-up{(raceEnded ? " (the race ended first)" : "")}: median {median:0.00} ms ({1000.0 / median:0.0} fps), p95 {sorted[(int)(measured * 0.95)]:0.00} ms, {perFrame.Sum() / (double)measured:0.0} bytes allocated per frame, {perFrame.Count(static b => b > 0)} frames allocated anything; median {Median(draws, measured)} draws and {Median(triangles, measured)} triangles per frame"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"render: median phases of a frame: game {MedianPhase(static p => p.Game):0.00} ms, scene {MedianPhase(static p => p.Scene):0.00} ms, UI {MedianPhase(static p => p.Ui):0.00} ms, present {MedianPhase(static p => p.Present):0.00} ms"));
+            $"render: median phases of a frame: game {MedianPhase(static p => p.Game):0.00} ms, scene {MedianPhase(static p => p.Scene):0.00} ms, UI {MedianPhase(static p => p.Ui):0.00} ms, present {MedianPhase(static p => p.Present):0.00} ms; {(cpuAtEnd - cpuAtStart).TotalMilliseconds / Math.Max(1, measured - 1):0.00} ms of processor time per frame, all threads"));
+        if (probe is not null)
+        {
+            AllocationReport.Print("render", probe, measured);
+            var inFrames = probe.Sites().Sum(static s => s.Bytes);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  outside the game's frame (the window's loop, the bench): {(perFrame.Sum() - inFrames) / (double)measured:0.0} B/frame"));
+        }
+
         return 0;
     }
 }

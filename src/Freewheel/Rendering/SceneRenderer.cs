@@ -37,6 +37,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly Texture2D _dot;
     private RlMaterial _material;
     private object? _scene;
+    private int _framesWithoutWorld;
+    private readonly ShaderWarmUp _warmUp = new(InstancingThreshold);
 
     public SceneRenderer()
     {
@@ -80,6 +82,13 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (camera is null || width <= 0 || height <= 0)
         {
             Raylib.ClearBackground(new Color(24, 26, 32, 255));
+
+            // Not in the first frames: the start-up screen shows first.
+            if (++_framesWithoutWorld > ShaderWarmUp.FirstFrame)
+            {
+                WarmUpShaders(settings);
+            }
+
             return;
         }
 
@@ -99,7 +108,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetCullFace(CullFront);
 
         var light = world.MainLight;
-        var lightDir = light?.Direction ?? Vector3.Normalize(new Vector3(-0.4f, -1f, 0.3f));
+        var lightDir = Vector3.Normalize(light?.Direction ?? new Vector3(-0.4f, -1f, 0.3f));
         var lightColor = light is null ? new Vector3(1f) : light.Color * light.Intensity;
         foreach (var shader in (ReadOnlySpan<LitShader>)[_lit, _instanced, _litTextured, _instancedTextured])
         {
@@ -251,51 +260,62 @@ public sealed unsafe class SceneRenderer : IDisposable
 
             // Uploaded once active, in view or not, so a mesh coming into view never stalls (or allocates in) that frame.
             var gpu = GetMesh(batch.Mesh);
-            var texture = material.Texture is { } t
-                ? _textures.Get(t, t.Version, t.Width, t.Height, t.Pixels, settings.TextureLimit, t.Repeat)
-                : _white;
+            var texture = TextureOf(material, settings);
             if (batch.Count == 0)
             {
                 continue;
             }
-            var instanced = batch.Root.Copies >= InstancingThreshold && _instanced.IsValid && _instancedTextured.IsValid;
-            var textured = material.Texture is not null;
-            var shader = instanced ? (textured ? _instancedTextured : _instanced) : (textured ? _litTextured : _lit);
-            shader.SetMaterial(material.AlphaCutoff, material.MainTextureOffset, material.Specular, material.Shininess, material.Unlit, material.DoubleSided);
-            _material.Shader = shader.Shader;
-            _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
-            _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(material.BaseColor);
-            if (material.DoubleSided)
-            {
-                Rlgl.DisableBackfaceCulling();
-            }
 
-            foreach (var part in gpu.Parts)
-            {
-                if (instanced)
-                {
-                    Raylib.DrawMeshInstanced(part, _material, batch.Transforms, batch.Count);
-                    DrawCalls++;
-                    Triangles += part.TriangleCount * batch.Count;
-                }
-                else
-                {
-                    for (var i = 0; i < batch.Count; i++)
-                    {
-                        // DrawMesh takes the raylib layout; the batch already holds it.
-                        Raylib.DrawMesh(part, _material, batch.Transforms[i]);
-                        DrawCalls++;
-                        Triangles += part.TriangleCount;
-                    }
-                }
-            }
-
-            if (material.DoubleSided)
-            {
-                Rlgl.EnableBackfaceCulling();
-            }
+            Draw(batch, gpu, texture);
         }
     }
+
+    private Texture2D TextureOf(EngineMaterial material, RenderSettings settings)
+        => material.Texture is { } t
+            ? _textures.Get(t, t.Version, t.Width, t.Height, t.Pixels, settings.TextureLimit, t.Repeat)
+            : _white;
+
+    private void Draw(DrawBatch batch, GpuMesh gpu, Texture2D texture)
+    {
+        var material = batch.Material;
+        var instanced = batch.Root.Copies >= InstancingThreshold && _instanced.IsValid && _instancedTextured.IsValid;
+        var textured = material.Texture is not null;
+        var shader = instanced ? (textured ? _instancedTextured : _instanced) : (textured ? _litTextured : _lit);
+        shader.SetMaterial(material.AlphaCutoff, material.MainTextureOffset, material.Specular, material.Shininess, material.Unlit, material.DoubleSided);
+        _material.Shader = shader.Shader;
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(material.BaseColor);
+        if (material.DoubleSided)
+        {
+            Rlgl.DisableBackfaceCulling();
+        }
+
+        foreach (var part in gpu.Parts)
+        {
+            if (instanced)
+            {
+                Raylib.DrawMeshInstanced(part, _material, batch.Transforms, batch.Count);
+                DrawCalls++;
+                Triangles += part.TriangleCount * batch.Count;
+            }
+            else
+            {
+                for (var i = 0; i < batch.Count; i++)
+                {
+                    // DrawMesh takes the raylib layout; the batch already holds it.
+                    Raylib.DrawMesh(part, _material, batch.Transforms[i]);
+                    DrawCalls++;
+                    Triangles += part.TriangleCount;
+                }
+            }
+        }
+
+        if (material.DoubleSided)
+        {
+            Rlgl.EnableBackfaceCulling();
+        }
+    }
+
 
     private GpuMesh GetMesh(MeshData data)
     {
@@ -321,11 +341,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         var right = new Vector3(view.M11, view.M21, view.M31);
         var up = new Vector3(view.M12, view.M22, view.M32);
         var toEye = new Vector3(view.M13, view.M23, view.M33);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.DisableDepthMask();
-        Rlgl.Begin(Quads);
-        Rlgl.SetTexture(_dot.Id);
+        BeginParticles();
         for (var e = 0; e < emitters.Count; e++)
         {
             var emitter = emitters[e];
@@ -352,11 +368,64 @@ public sealed unsafe class SceneRenderer : IDisposable
             }
         }
 
+        EndParticles();
+    }
+
+    private void BeginParticles()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        Rlgl.Begin(Quads);
+        Rlgl.SetTexture(_dot.Id);
+    }
+
+    private static void EndParticles()
+    {
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetTexture(0);
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>
+    /// While no world is drawn, the next few of <see cref="ShaderWarmUp"/>'s batches (and once the
+    /// particles' pass), with the 3D pass's states and identity matrices, outside the picture.
+    /// </summary>
+    private void WarmUpShaders(RenderSettings settings)
+    {
+        if (_warmUp.Done)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        var projection = Rlgl.GetMatrixProjection();
+        var modelView = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.EnableDepthTest();
+        Rlgl.SetCullFace(CullFront);
+        foreach (var batch in _warmUp.Next())
+        {
+            Draw(batch, GetMesh(batch.Mesh), TextureOf(batch.Material, settings));
+        }
+
+        if (_warmUp.TakeParticles())
+        {
+            BeginParticles();
+            Quad(new Vector3(2f, 2f, 0.5f), new Vector3(3f, 2f, 0.5f), new Vector3(3f, 3f, 0.5f), new Vector3(2f, 3f, 0.5f));
+            EndParticles();
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(CullBack);
+        Rlgl.DisableDepthTest();
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(modelView);
+        DrawCalls = 0;
+        Triangles = 0;
     }
 
     /// <summary>A soft round dot: particles are discs and soft streaks rather than hard squares.</summary>

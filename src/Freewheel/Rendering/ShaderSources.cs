@@ -1,8 +1,9 @@
 namespace Freewheel.Rendering;
 
 /// <summary>
-/// GLSL 330 sources of the lit shader: half-wrapped diffuse, a small specular, one sun, sky/ground
-/// ambient, linear fog, alpha cutoff, texture offset. Most surfaces carry their colour in their
+/// GLSL 330 sources of the lit shader: half-wrapped diffuse, a small specular, one sun (its
+/// direction normalised once on the CPU, not at every pixel), sky/ground ambient, linear fog, alpha
+/// cutoff, texture offset. Most surfaces carry their colour in their
 /// vertices and have no texture: <see cref="Variant"/> without TEXTURED leaves out the texture
 /// coordinates and the sampling, which the software renderer otherwise pays for at every vertex
 /// and pixel.
@@ -98,27 +99,29 @@ internal static class ShaderSources
             #ifdef TEXTURED
             vec4 tex = texture(texture0, fragTexCoord + texOffset);
             if (alphaCutoff > 0.0 && tex.a < alphaCutoff) discard;
-            #else
-            vec4 tex = vec4(1.0);
-            #endif
             vec4 base = tex * colDiffuse * fragColor;
+            #else
+            vec4 base = colDiffuse * fragColor;
+            #endif
             vec3 color = base.rgb;
-            vec3 toEye = viewPos - fragPosition;
             if (unlit == 0)
             {
+                vec3 toEye = viewPos - fragPosition;
+                float dist = length(toEye);
+                vec3 v = toEye / max(dist, 1e-6);
                 vec3 n = normalize(fragNormal);
-                if (doubleSided == 1 && dot(n, toEye) < 0.0) n = -n;
-                vec3 l = normalize(-lightDir);
+                if (doubleSided == 1 && dot(n, v) < 0.0) n = -n;
+                vec3 l = -lightDir;
                 float ndl = dot(n, l);
                 float diffuse = max(ndl, 0.0);
-                float wrap = clamp((ndl + 0.4) / 1.4, 0.0, 1.0);
+                float wrap = clamp((ndl + 0.4) * (1.0 / 1.4), 0.0, 1.0);
                 vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
-                vec3 h = normalize(l + normalize(toEye));
+                vec3 h = normalize(l + v);
                 float spec = diffuse > 0.0 ? pow(max(dot(n, h), 0.0), shininess) * specular : 0.0;
                 color = base.rgb * (ambient + lightColor * (0.55 * diffuse + 0.25 * wrap)) + lightColor * spec;
                 if (fogOn == 1)
                 {
-                    float f = clamp((fogEnd - length(toEye)) / max(fogEnd - fogStart, 0.001), 0.0, 1.0);
+                    float f = clamp((fogEnd - dist) / max(fogEnd - fogStart, 0.001), 0.0, 1.0);
                     color = mix(fogColor.rgb, color, f);
                 }
             }
