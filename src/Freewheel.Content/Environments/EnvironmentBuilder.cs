@@ -41,10 +41,11 @@ public static class EnvironmentBuilder
 
         var culling = root.AddComponent<DistanceCulling>();
         culling.VisibleDistance = theme.FogEnd + 10f;
-        var groundChunks = GroundMesh.Build(layout, out var colliderPositions, out var colliderIndices);
+        // Ground and scenery come ready when the start-up screen (or a run of this level before) made them.
+        var prepared = PreparedWorld.For(theme, layout);
         var ground = ctx.CreateObject(EnvironmentTags.Ground, root.Transform);
-        ground.AddComponent<MeshCollider>().SetMesh(colliderPositions, colliderIndices);
-        foreach (var chunk in groundChunks)
+        ground.AddComponent<MeshCollider>().SetMesh(prepared.GroundPositions, prepared.GroundIndices);
+        foreach (var chunk in prepared.Ground)
         {
             var part = ctx.CreateObject(chunk.Name, ground.Transform);
             triangles += AddRenderer(part, chunk, materials.Ground);
@@ -79,12 +80,11 @@ public static class EnvironmentBuilder
 
         var (mover, stopZone) = BuildMovingProp(ctx, layout, track.Transform, materials, ref triangles);
 
-        var scenery = SceneryBuilder.Build(layout, new PropLibrary(theme));
         var sceneryRoot = ctx.CreateObject("Scenery", root.Transform);
-        foreach (var (name, mesh, material) in scenery.Layers(materials))
+        foreach (var (name, mesh, layer) in prepared.Scenery)
         {
             var part = ctx.CreateObject(name, sceneryRoot.Transform);
-            triangles += AddRenderer(part, mesh, material);
+            triangles += AddRenderer(part, mesh, SceneryBuilder.MaterialOf(layer, materials));
             culling.Add(part.GetComponent<MeshRenderer>()!);
         }
 

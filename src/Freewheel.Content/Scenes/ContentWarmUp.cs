@@ -38,8 +38,8 @@ public sealed class ContentWarmUp : Component
         _started = true;
         var runtime = Runtime;
 
-        // The level the menu will stand on: its world's generation is run once ahead, so the code
-        // that makes it is compiled before the main thread needs it.
+        // The level the menu will stand on: its ground and scenery are made ahead (and the code that
+        // makes them compiled) before the main thread builds it.
         SceneType? level = GameManager.instance is { } manager ? manager.GetLevelInfo(PrefsManager.CurrentLevel - 1).levelType : null;
         _ = Task.Run(() =>
         {
@@ -58,16 +58,11 @@ public sealed class ContentWarmUp : Component
         });
     }
 
-    /// <summary>Generates an environment's track, ground and scenery and lets them go: only the compiled code stays.</summary>
+    /// <summary>Generates an environment's track, ground and scenery: kept as its <see cref="PreparedWorld"/> for the level's build.</summary>
     public static void WarmEnvironment(SceneType type)
     {
         var theme = EnvironmentThemes.For(type);
-        var layout = TrackLayout.Generate(theme);
-        GroundMesh.Build(layout, out _, out _);
-        foreach (var (_, mesh, _) in SceneryBuilder.Build(layout, new PropLibrary(theme)).Layers(new EnvironmentMaterials(theme)))
-        {
-            _ = mesh.TriangleCount;
-        }
+        PreparedWorld.For(theme, TrackLayout.Generate(theme));
     }
 
     /// <summary>Everything the warm-up makes, on the calling thread.</summary>
