@@ -16,7 +16,7 @@ namespace Freewheel.Bench;
 /// </summary>
 internal sealed class RaceBench : IBench
 {
-    public string Description => "a level raced headless by the autopilot: ms per frame and bytes allocated per frame (--riders N (default: the level's field) --frames N (a cap; the race ends at the finish line) --level N, --boss N: boss race N (1 to 4) instead of the level, --hands-off: pedal without steering, --steer X: hold the steering at X, --human: a person at a keyboard (late, on-off keys, only what is in sight), --clumsy: a worse one, --seed N: the person's, --turn N: the steering's turn rate instead of the level's, --rise N: tenths of the axis a held key adds per second, --glove N and --speedometer N: ride with that glove and speedometer, --cold: no warm-up race first, --allocations: where the measured frames allocated)";
+    public string Description => "a level raced headless by the autopilot: ms per frame and bytes allocated per frame (--riders N (default: the level's field) --frames N (a cap; the race ends at the finish line) --level N, --boss N: boss race N (1 to 4) instead of the level, --hands-off: pedal without steering, --steer X: hold the steering at X, --human: a person at a keyboard (late, on-off keys, only what is in sight), --clumsy: a worse one, --seed N: the person's, --turn N: the steering's turn rate instead of the level's, --why: the last seconds before each fall, --rise N: tenths of the axis a held key adds per second, --slow N, --normal N: the riders' speeds instead of the level's, --glove N and --speedometer N: ride with that glove and speedometer, --bike N: ride that bicycle, --cold: no warm-up race first, --allocations: where the measured frames allocated)";
 
     public int Run(string[] args)
     {
@@ -27,13 +27,17 @@ internal sealed class RaceBench : IBench
         float? steer = null;
         var human = false;
         var clumsy = false;
+        var explain = false;
         var seed = 1;
         int? turn = null;
         float? rise = null;
         var glove = 0;
         var speedometer = 0;
+        var bike = 0;
         var cold = false;
         var sites = false;
+        int? slow = null;
+        int? normal = null;
         for (var i = 0; i < args.Length; i++)
         {
             if (args[i] == "--cold")
@@ -52,6 +56,12 @@ internal sealed class RaceBench : IBench
             {
                 human = true;
                 clumsy |= args[i] == "--clumsy";
+                continue;
+            }
+
+            if (args[i] == "--why")
+            {
+                explain = true;
                 continue;
             }
 
@@ -84,14 +94,17 @@ internal sealed class RaceBench : IBench
                 case "--rise": rise = value / 10f; break;
                 case "--glove": glove = value; break;
                 case "--speedometer": speedometer = value; break;
+                case "--bike": bike = value; break;
                 case "--boss": boss = value; break;
+                case "--slow": slow = value; break;
+                case "--normal": normal = value; break;
                 default:
                     Console.Error.WriteLine($"race: unknown option {args[i - 1]}");
                     return 2;
             }
         }
 
-        var run = new Ride(level, boss, riders, frames, steer, human, clumsy, seed, turn, rise, glove, speedometer, sites);
+        var run = new Ride(level, boss, riders, frames, steer, human, clumsy, seed, turn, rise, glove, speedometer, bike, slow, normal, explain, sites);
         if (!cold)
         {
             var warm = Race(run, report: false);
@@ -106,10 +119,10 @@ internal sealed class RaceBench : IBench
 
     private static int Race(Ride run, bool report)
     {
-        var (level, boss, riders, frames, steer, human, clumsy, seed, turn, rise, glove, speedometer, sites) = run;
+        var (level, boss, riders, frames, steer, human, clumsy, seed, turn, rise, glove, speedometer, bike, slow, normal, explain, sites) = run;
         var clock = new ManualClock();
         HeadlessHost? host = null;
-        using var setup = new BenchLevel(level, riders, clock, (scenes, log) => (host = new HeadlessHost(scenes, 1.0 / 60.0, seed: 1, log: log, clock: clock)).Runtime, glove, speedometer);
+        using var setup = new BenchLevel(level, riders, clock, (scenes, log) => (host = new HeadlessHost(scenes, 1.0 / 60.0, seed: 1, log: log, clock: clock)).Runtime, glove, speedometer, bike);
         host!.Start(0);
         if (!host.RunUntil(() => setup.IsUp, 1200))
         {
@@ -133,13 +146,20 @@ internal sealed class RaceBench : IBench
             }
         }
 
-        var track = host.Runtime.FindObjectOfType<RoadAutopilot>()?.Track;
+        // The person reads the road itself (its centre and edges), not the line the autopilot rides.
+        var track = host.Runtime.FindObjectOfType<RoadVerge>()?.Track ?? host.Runtime.FindObjectOfType<RoadAutopilot>()?.Track;
         HumanLikeRider? person = human && track is not null ? new HumanLikeRider(host.Runtime, track, seed, clumsy) : null;
         host.Runtime.InputSource = setup.Autopilot(person ?? (IInputSource)new RestingPointer { Steer = steer ?? 0f });
         host.RunUntil(() => BenchLevel.IsRacing, 120);
         if (turn is { } rate && host.Runtime.FindObjectOfType<PlayerSteering>() is { } steering)
         {
             steering.TurnRate = rate;
+        }
+
+        if (AiMainBrain.instance is { } brain)
+        {
+            brain.slowSpeed = slow ?? brain.slowSpeed;
+            brain.normalSpeed = normal ?? brain.normalSpeed;
         }
 
         if (rise is { } keys && Freewheel.Game.Ui.UiCanvas.instance?.joystick?.GetComponent<Freewheel.Engine.Ui.Joystick>() is { } stick)
@@ -154,8 +174,17 @@ internal sealed class RaceBench : IBench
         }
 
         var startFrame = host.Runtime.Time.FrameCount;
-        var race = new RaceReport { Track = host.Runtime.FindObjectOfType<RoadAutopilot>()?.Track };
+        var race = new RaceReport { Track = host.Runtime.FindObjectOfType<RoadAutopilot>()?.Track, Road = track };
         host.Runtime.FrameEnded += () => race.Observe(host.Runtime.Time.FrameCount - startFrame);
+        // The fall log casts rays every frame: it rides along only when a rider other than the
+        // autopilot is tuned (or asked for), so the autopilot's frame times stay comparable.
+        var watchFalls = track is not null && (person is not null || steer is not null || explain);
+        var falls = watchFalls ? new FallLog(host.Runtime, track!, 150f) { Explain = explain, Person = person } : null;
+        if (falls is not null)
+        {
+            host.Runtime.FrameEnded += falls.Observe;
+        }
+
         host.RunFrames(120);
         // The bonus portal pauses the game for its offer; where the level has no offer panel to
         // answer, turn it down as its "no" would, and say so.
@@ -215,9 +244,10 @@ internal sealed class RaceBench : IBench
         }
 
         Console.WriteLine(race.Describe() + (person is null ? string.Empty : string.Create(CultureInfo.InvariantCulture, $", {person.Presses} key presses")) + (portals == 0 ? string.Empty : ", rode into the bonus portal (no offer panel: turned down)"));
+        Console.Write(falls?.ToString());
         return 0;
     }
 
     /// <summary>One race's options, the same for the warm-up and the measured race.</summary>
-    private sealed record Ride(int Level, int Boss, int? Riders, int Frames, float? Steer, bool Human, bool Clumsy, int Seed, int? Turn, float? Rise, int Glove, int Speedometer, bool Sites);
+    private sealed record Ride(int Level, int Boss, int? Riders, int Frames, float? Steer, bool Human, bool Clumsy, int Seed, int? Turn, float? Rise, int Glove, int Speedometer, int Bike, int? Slow, int? Normal, bool Explain, bool Sites);
 }

@@ -28,9 +28,13 @@ internal sealed class RaceReport
     private long _vergeFrames;
     private double _speedSum;
     private RoadVerge? _verge;
+    private double _driftSquares;
 
     /// <summary>The line the player's distance off the road is measured from (the bot's line).</summary>
     public RaceTrack? Track { get; init; }
+
+    /// <summary>The road itself, across which the sideways slide is measured.</summary>
+    public RaceTrack? Road { get; init; }
 
     public void Observe(long raceFrame)
     {
@@ -78,6 +82,14 @@ internal sealed class RaceReport
             var p = bike.Transform.Position;
             var centre = Track.ClosestOnCentre(p, out _);
             _widest = MathF.Max(_widest, MathF.Abs(p.X - centre.X));
+            (Road ?? Track).ClosestOnCentre(p, out var along);
+            if (bike.rb is { } moving)
+            {
+                // How fast the bicycle slides across the road: a steady rider keeps it low.
+                var side = System.Numerics.Vector3.Normalize(System.Numerics.Vector3.Cross(System.Numerics.Vector3.UnitY, new System.Numerics.Vector3(along.X, 0f, along.Z)));
+                var drift = System.Numerics.Vector3.Dot(moving.Velocity, side);
+                _driftSquares += drift * drift;
+            }
         }
 
         var crashed = bike.ragdoll is { ActiveSelf: true };
@@ -117,6 +129,6 @@ internal sealed class RaceReport
         var finish = _finishFrame < 0 ? "never reached the finish line" : string.Create(CultureInfo.InvariantCulture, $"finish line after {_finishFrame * FrameSeconds:0.0} s");
         var led = _firstLed < 0 ? "not leading" : string.Create(CultureInfo.InvariantCulture, $"leading for good from {_firstLed * FrameSeconds:0.0} s");
         return string.Create(CultureInfo.InvariantCulture,
-            $"race: {finish}, {led}, place {_place} there (best {_bestPlace}, worst {_worstPlace}, {_placeChanges} changes), {knocked} knocked off, {_falls} falls, {_widest:0.0} m off the line at the widest, {(_plate is null ? "no plate" : "landed on " + _plate)}, {(_raceFrames == 0 ? 0 : 100.0 * _vergeFrames / _raceFrames):0}% of the time off the asphalt, mean speed {(_raceFrames == 0 ? 0 : _speedSum / _raceFrames):0.0} m/s");
+            $"race: {finish}, {led}, place {_place} there (best {_bestPlace}, worst {_worstPlace}, {_placeChanges} changes), {knocked} knocked off, {_falls} falls, {_widest:0.0} m off the line at the widest, {(_plate is null ? "no plate" : "landed on " + _plate)}, {(_raceFrames == 0 ? 0 : 100.0 * _vergeFrames / _raceFrames):0}% of the time off the asphalt, mean speed {(_raceFrames == 0 ? 0 : _speedSum / _raceFrames):0.0} m/s, sideways {(_raceFrames == 0 ? 0 : Math.Sqrt(_driftSquares / _raceFrames)):0.0} m/s (rms)");
     }
 }

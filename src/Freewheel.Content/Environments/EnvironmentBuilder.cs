@@ -237,7 +237,9 @@ public static class EnvironmentBuilder
         foreach (var bump in layout.Bumps)
         {
             var from = bump.Distance - (bump.Length * 0.5f);
-            var mesh = RaisedStrip(layout, from, bump.Length, 10, layout.BumpHeightAt, materials.Theme.AccentAlt, MeshTools.Shade(materials.Theme.Road, -0.25f), false, out var pos, out var idx);
+            // Across the verge to the rails: a bump that ended at the road's edge stood as a kerb in
+            // the way of a bicycle on the verge, which was held there pushing against it.
+            var mesh = RaisedStrip(layout, from, bump.Length, 10, layout.BumpHeightAt, materials.Theme.AccentAlt, MeshTools.Shade(materials.Theme.Road, -0.25f), false, out var pos, out var idx, layout.RailOffset);
             var go = ctx.CreateObject("Jump" + k++, parent);
             go.Tag = EnvironmentTags.Jump;
             triangles += AddRenderer(go, mesh, materials.Props);
@@ -272,11 +274,10 @@ public static class EnvironmentBuilder
     /// and, for the ramp, a front face at its lip. The collider is its top, welded.
     /// </summary>
     private static MeshData RaisedStrip(TrackLayout layout, float from, float length, int rows, Func<float, float> height,
-        Color32 stripe, Color32 body, bool frontFace, out Vector3[] positions, out int[] indices)
+        Color32 stripe, Color32 body, bool frontFace, out Vector3[] positions, out int[] indices, float? toRails = null)
     {
-        var hw = (layout.RoadWidth * 0.5f) - 0.2f;
-        // An odd count keeps a grid line off the centre line, where rays straight down it would run along an edge.
-        const int across = 5;
+        var columns = StripColumns(layout, toRails);
+        var across = columns.Length - 1;
         var grid = new Vector3[(rows + 1) * (across + 1)];
         var baseLine = new Vector3[(rows + 1) * 2];
         for (var r = 0; r <= rows; r++)
@@ -286,12 +287,11 @@ public static class EnvironmentBuilder
             var lift = height(s);
             for (var c = 0; c <= across; c++)
             {
-                var u = -hw + (2f * hw * c / across);
-                grid[(r * (across + 1)) + c] = layout.GroundPoint(s, u) + new Vector3(0, lift, 0);
+                grid[(r * (across + 1)) + c] = layout.GroundPoint(s, columns[c]) + new Vector3(0, lift, 0);
             }
 
-            baseLine[r * 2] = layout.GroundPoint(s, -hw);
-            baseLine[(r * 2) + 1] = layout.GroundPoint(s, hw);
+            baseLine[r * 2] = layout.GroundPoint(s, columns[0]);
+            baseLine[(r * 2) + 1] = layout.GroundPoint(s, columns[^1]);
         }
 
         var b = new MeshBuilder();
@@ -327,6 +327,33 @@ public static class EnvironmentBuilder
         positions = grid;
         indices = [.. idx];
         return b.Build("Raised");
+    }
+
+    /// <summary>
+    /// Where the strip's rows are cut across: the road a little inside its edges, or the road to its
+    /// edges and on over the verge to <paramref name="toRails"/> (the verge is flat to there, so one
+    /// cell each side lies on it).
+    /// </summary>
+    private static float[] StripColumns(TrackLayout layout, float? toRails)
+    {
+        // An odd count of road cells keeps a grid line off the centre line, where rays straight down
+        // it would run along an edge.
+        const int road = 5;
+        var hw = toRails is null ? (layout.RoadWidth * 0.5f) - 0.2f : layout.RoadWidth * 0.5f;
+        var extra = toRails is null ? 0 : 1;
+        var columns = new float[road + 1 + (2 * extra)];
+        for (var c = 0; c <= road; c++)
+        {
+            columns[c + extra] = -hw + (2f * hw * c / road);
+        }
+
+        if (toRails is { } outer)
+        {
+            columns[0] = -outer;
+            columns[^1] = outer;
+        }
+
+        return columns;
     }
 
     private static List<GameObject> BuildHurdles(SceneBuildContext ctx, TrackLayout layout, Transform parent, EnvironmentMaterials materials, ref int triangles)

@@ -199,13 +199,20 @@ public sealed class TrackLayout
     public TrackPose PoseAt(float distance, float lateral = 0f, float lift = 0f)
         => new(SurfacePoint(distance, lateral) + new Vector3(0, lift, 0), RotationAt(distance));
 
-    /// <summary>The riding surface: the ground plus any bump or the ramp.</summary>
+    /// <summary>The riding surface: the ground plus any bump (road and verge) or the ramp (road).</summary>
     public Vector3 SurfacePoint(float distance, float lateral)
     {
         var p = GroundPoint(distance, lateral);
-        if (MathF.Abs(lateral) <= RoadWidth * 0.5f)
+        var a = MathF.Abs(lateral);
+        if (a <= RoadWidth * 0.5f)
         {
-            p.Y += BumpHeightAt(distance) + RampHeightAt(distance);
+            p.Y += RampHeightAt(distance);
+        }
+
+        // The bumps run on over the verge to the rails.
+        if (a <= RailOffset)
+        {
+            p.Y += BumpHeightAt(distance);
         }
 
         return p;

@@ -75,7 +75,7 @@ public static class BossRaceHudBuilder
 
     private static void BuildDial(Transform race)
     {
-        var dial = PanelBuilder.Icon(race, "SpeedDial", GameSprites.SpeedDial, Placement.At(0f, 1f, 250, 250, 175, -175));
+        var dial = PanelBuilder.Icon(race, "SpeedDial", GameSprites.SpeedDial, Placement.At(1f, 1f, 250, 250, -175, -175));
         var needle = PanelBuilder.Icon(dial.Transform, "Needle", GameSprites.DialNeedle, Placement.At(0.5f, 0.5f, 34, 136));
 
         // The needle turns about the centre of its hub, near the bottom of its picture.

@@ -133,6 +133,16 @@ public static class HubBuilder
 
     private static RaceInterface BuildRaceInterface(Transform panel, Func<UiCanvas> hub)
     {
+        // The joystick first, so it lies under the rest: in the race it stretches over the whole
+        // screen, and a later sibling would take the restart button's clicks.
+        var stick = PanelBuilder.Icon(panel, "Joystick", GameSprites.JoystickBase, Placement.At(0.5f, 1f, 340, 340, 0, -260));
+        stick.RaycastTarget = true;
+        stick.Color = new Vector4(1f, 1f, 1f, 0.8f);
+        var knob = PanelBuilder.Icon(stick.Transform, "Knob", GameSprites.JoystickKnob, Placement.At(0.5f, 0.5f, 150, 150));
+        var joystick = stick.GameObject.AddComponent<Joystick>();
+        joystick.Background = stick.GameObject.GetComponent<RectTransform>();
+        joystick.Handle = knob.GameObject.GetComponent<RectTransform>();
+
         var restart = PanelBuilder.IconButton(panel, "RestartButton", GameSprites.Restart, Glass, Placement.At(0f, 0f, 110, 110, 95, 80), () => hub().RestartScene(true));
 
         // Progress bar under the level strip, with the finish flag at its end.
@@ -159,13 +169,6 @@ public static class HubBuilder
         pop.DefaultClip = "Pop";
         knocked.GameObject.SetActive(false);
 
-        var stick = PanelBuilder.Icon(panel, "Joystick", GameSprites.JoystickBase, Placement.At(0.5f, 1f, 340, 340, 0, -260));
-        stick.RaycastTarget = true;
-        stick.Color = new Vector4(1f, 1f, 1f, 0.8f);
-        var knob = PanelBuilder.Icon(stick.Transform, "Knob", GameSprites.JoystickKnob, Placement.At(0.5f, 0.5f, 150, 150));
-        var joystick = stick.GameObject.AddComponent<Joystick>();
-        joystick.Background = stick.GameObject.GetComponent<RectTransform>();
-        joystick.Handle = knob.GameObject.GetComponent<RectTransform>();
         return new RaceInterface(restart.GameObject, joystick, progress, badge, label, knocked.GameObject, count);
     }
 
@@ -210,21 +213,24 @@ public static class HubBuilder
     private static GameObject BuildSettings(Transform parent, ContentServices services)
     {
         var shade = PanelBuilder.Panel(parent, "Settings", Palette.Shade, Placement.Fill);
-        var card = PanelBuilder.Panel(shade.Transform, "Card", Palette.Rgb(0x1E2B4D), Placement.At(0.5f, 0.5f, 860, 800), cornerRadius: 40);
+        var card = PanelBuilder.Panel(shade.Transform, "Card", Palette.Rgb(0x1E2B4D), Placement.At(0.5f, 0.5f, 860, 900), cornerRadius: 40);
         PanelBuilder.Label(card.Transform, "Title", "SETTINGS", 72f, Palette.White, Placement.At(0.5f, 0f, 700, 100, 0, 80));
         var controller = shade.GameObject.AddComponent<SettingsController>();
         controller.policyLink = services.PrivacyPolicyAddress;
         controller.Browser = services.Device.Browser;
 
-        var (soundOn, soundOff) = Toggle(card.Transform, "Sound", "Sound", GameSprites.Speaker(true), GameSprites.Speaker(false), 215, controller.ToggleSound);
-        var (vibrationOn, vibrationOff) = Toggle(card.Transform, "Vibration", "Vibration", GameSprites.Vibrate(true), GameSprites.Vibrate(false), 365, controller.ToggleVibration);
+        var (soundOn, soundOff) = Toggle(card.Transform, "Sound", "Sound", GameSprites.Speaker(true), GameSprites.Speaker(false), 205, controller.ToggleSound);
+        var (vibrationOn, vibrationOff) = Toggle(card.Transform, "Vibration", "Vibration", GameSprites.Vibrate(true), GameSprites.Vibrate(false), 345, controller.ToggleVibration);
         controller.SoundOnImg = soundOn;
         controller.SoundOffImg = soundOff;
         controller.VibrationOnImg = vibrationOn;
         controller.VibrationOffImg = vibrationOff;
-        var (fpsOn, fpsOff) = Toggle(card.Transform, "FrameRate", "Frame rate", GameSprites.Gauge(true), GameSprites.Gauge(false), 515, controller.ToggleFrameRate);
+        var (fpsOn, fpsOff) = Toggle(card.Transform, "FrameRate", "Frame rate", GameSprites.Gauge(true), GameSprites.Gauge(false), 485, controller.ToggleFrameRate);
         controller.FpsOnImg = fpsOn;
         controller.FpsOffImg = fpsOff;
+        var (chaseOn, chaseOff) = Toggle(card.Transform, "ChaseCamera", "Chase camera", GameSprites.ChaseCamera(true), GameSprites.ChaseCamera(false), 625, controller.ToggleChaseCamera);
+        controller.ChaseCameraOnImg = chaseOn;
+        controller.ChaseCameraOffImg = chaseOff;
 
         PanelBuilder.Button(card.Transform, "PrivacyPolicyButton", "Privacy policy", Palette.Rgb(0x51618A), Placement.At(0.5f, 1f, 460, 96, 0, -90), controller.OpenPrivacyPolicy, 40f);
         PanelBuilder.IconButton(card.Transform, "CloseButton", GameSprites.Cross, Palette.Red, Placement.At(1f, 0f, 96, 96, -30, 30), () => shade.GameObject.SetActive(false));

@@ -12,7 +12,7 @@ namespace Freewheel.Content.Hub;
 /// For screenshots of the end screens: <c>FREEWHEEL_PREVIEW_PANEL=NAME[:SECONDS]</c> opens one of them
 /// that many real seconds (default 1) after the menu is up, as the game would: <c>level-cards</c>
 /// (the saved level is raised as at the end of a level), <c>results</c> (a 1st place on ×4 with 3
-/// knocks), <c>rate-us</c> (the menu at level 6), <c>review</c> (five stars given on it),
+/// knocks; <c>results-7</c> finishes 7th instead), <c>rate-us</c> (the menu at level 6), <c>review</c> (five stars given on it),
 /// <c>boss-win</c> (boss race 1 is loaded, then its win panel opens) or <c>bonus-offer</c> (the
 /// race starts just short of the track's bonus portal and rides into it).
 /// </summary>
@@ -31,6 +31,7 @@ public sealed class PanelPreview : Component
 
     private double _due;
     private bool _done;
+    private System.Numerics.Vector3? _portal;
 
     /// <summary>The preview asked for in the environment, if any.</summary>
     public static (string Panel, float DelaySeconds)? Requested()
@@ -81,9 +82,24 @@ public sealed class PanelPreview : Component
             return;
         }
 
-        var at = portal.Transform;
-        bike.Transform.Position = at.Position + new System.Numerics.Vector3(0f, 2.5f, -25f);
+        _portal = portal.Transform.Position;
         hub.StartGame();
+    }
+
+    // Once the race runs, the bicycle is put on the road 25 m before the portal, facing down it
+    // (earlier, the start of the race would put it back on its start point).
+    private void RideIntoThePortal()
+    {
+        if (_portal is not { } portal || BikeController.instance is not { gameStarted: true } bike
+            || Runtime.FindObjectOfType<Race.RoadAutopilot>()?.Track is not { } track)
+        {
+            return;
+        }
+
+        _portal = null;
+        track.ClosestOnCentre(portal, out var along);
+        var road = track.ClosestOnCentre(portal - (along * 25f), out var direction);
+        bike.Transform.SetPositionAndRotation(road + new System.Numerics.Vector3(0f, 0.1f, 0f), Race.RaceTrack.Heading(Race.RaceTrack.HeadingOf(direction)));
     }
 
     /// <summary>Before the first frame: the clock starts.</summary>
@@ -92,13 +108,23 @@ public sealed class PanelPreview : Component
     /// <summary>Update phase: opens the panel once its time has come.</summary>
     protected override void Update()
     {
+        RideIntoThePortal();
         if (_done || Screens is null || Runtime.Time.RealTimeAsDouble < _due)
         {
             return;
         }
 
         _done = true;
-        switch (Panel)
+        var place = 1;
+        var panel = Panel;
+        if (panel.StartsWith("results-", StringComparison.Ordinal)
+            && int.TryParse(panel.AsSpan("results-".Length), NumberStyles.Integer, CultureInfo.InvariantCulture, out var asked) && asked > 0)
+        {
+            place = asked;
+            panel = "results";
+        }
+
+        switch (panel)
         {
             case "level-cards":
                 PrefsManager.CurrentLevel = Saturating.Add(PrefsManager.CurrentLevel, 1);
@@ -113,7 +139,7 @@ public sealed class PanelPreview : Component
                 }
 
                 var ranking = RacePositionManager.instance ?? Runtime.CreateObject("PreviewRanking").AddComponent<RacePositionManager>();
-                ranking.playerPosition = 1;
+                ranking.playerPosition = place;
 
                 Menu?.SetActive(false);
                 Screens.Results.SetActive(true);
@@ -137,7 +163,7 @@ public sealed class PanelPreview : Component
                 PreviewBonusOffer();
                 break;
             default:
-                Runtime.Log.Error($"{Variable}: no panel named \"{Panel}\" (level-cards, results, rate-us, review, boss-win, bonus-offer).");
+                Runtime.Log.Error($"{Variable}: no panel named \"{Panel}\" (level-cards, results, results-N, rate-us, review, boss-win, bonus-offer).");
                 break;
         }
     }

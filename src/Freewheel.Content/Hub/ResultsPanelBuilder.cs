@@ -26,6 +26,7 @@ public static class ResultsPanelBuilder
         ArgumentNullException.ThrowIfNull(parent);
         var shade = PanelBuilder.Panel(parent, "LevelComplete", Palette.Shade, Placement.Fill);
         var panel = shade.GameObject.AddComponent<LevelCompletePanel>();
+        shade.GameObject.AddComponent<RaceInterfaceCover>();
 
         // The balance at the top right, where the menu shows it.
         var wallet = PanelBuilder.Panel(shade.Transform, "Wallet", new Vector4(0.09f, 0.13f, 0.23f, 0.85f), Placement.At(1f, 0f, 360, 100, -220, 80), cornerRadius: 50);

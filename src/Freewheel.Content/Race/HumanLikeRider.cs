@@ -11,10 +11,12 @@ namespace Freewheel.Content.Race;
 /// <summary>
 /// A bot that rides the way a person at a keyboard does, for tuning the race against: it holds
 /// the pedal and steers with the arrow keys, on or off, reacting about a quarter of a second late
-/// and misjudging a little. It uses only what the player sees from the saddle: where the bicycle is
-/// on the road and which way it points, the road ahead within sight, the obstacles and the riders
-/// ahead within sight. It knows nothing of the riders' lanes or where they will go. Poll it as the
-/// window's input under the script that presses play.
+/// and misjudging a little. It steers by the slide across the road it sees (a key slides the
+/// bicycle at once and turns it on), in taps sized to the correction, waiting to see each one
+/// work. It uses only what the player sees from the saddle: where the bicycle is on the road and
+/// how it slides, the road's bend ahead, the obstacles and the riders ahead within sight. It knows
+/// nothing of the riders' lanes or where they will go, and picks a line afresh after a revive.
+/// Poll it as the window's input under the script that presses play.
 /// </summary>
 public sealed class HumanLikeRider : IInputSource
 {
@@ -24,17 +26,20 @@ public sealed class HumanLikeRider : IInputSource
     private readonly List<GameObject> _found = [];
     private readonly List<(Transform At, float HalfWidth)> _obstacles = [];
     private bool _looked;
+    private BikeController? _riding;
+    private double _tapUntil;
+    private double _seeUntil;
     private int _key;
     private int _wanted;
     private double _heldSince;
     private float _line = float.NaN;
     private float _offsetNoise;
-    private float _headingNoise;
+    private float _driftNoise;
     private double _nextNoise;
     private double _lapseUntil;
     private double _lastSeen;
-    private float _lastCourse = float.NaN;
-    private float _courseRate;
+    private float _lastDrift = float.NaN;
+    private float _driftRate;
 
     public HumanLikeRider(GameRuntime runtime, RaceTrack track, int seed, bool clumsy = false)
     {
@@ -60,11 +65,20 @@ public sealed class HumanLikeRider : IInputSource
     /// <summary>Metres ahead within which obstacles and riders are noticed.</summary>
     public float Sight { get; }
 
-    /// <summary>Metres of error in judging its own place across the road (and degrees ÷ 5 of its heading).</summary>
+    /// <summary>Metres of error in judging its own place across the road (and 1.5 times that in metres a second of its slide).</summary>
     public float Misjudge { get; }
+
+    /// <summary>Metres ahead at which the road's bend is read.</summary>
+    public float BendLookAhead { get; set; } = 12f;
+
+    /// <summary>Seconds a key is planned to be held per metre a second of slide to correct.</summary>
+    public float TapSecondsPerMetre { get; set; } = 0.2f;
 
     /// <summary>The steering key held: −1 left, 0 none, +1 right.</summary>
     public int Key => _key;
+
+    /// <summary>The line across the road (metres from the centre, + right) it means to ride now.</summary>
+    public float Line => _line;
 
     /// <summary>Key presses so far (for the report).</summary>
     public int Presses { get; private set; }
@@ -113,11 +127,20 @@ public sealed class HumanLikeRider : IInputSource
             _looked = true;
         }
 
+        if (bike != _riding)
+        {
+            // A new bicycle (the start, or a revive): look afresh where to ride.
+            _riding = bike;
+            _line = float.NaN;
+            _lastDrift = float.NaN;
+            _driftRate = 0f;
+        }
+
         if (now >= _nextNoise)
         {
             // A person's judgement drifts rather than jitters frame to frame.
             _offsetNoise = Gaussian() * Misjudge;
-            _headingNoise = Gaussian() * Misjudge * 5f;
+            _driftNoise = Gaussian() * Misjudge * 1.5f;
             _nextNoise = now + 0.4 + (0.4 * _random.NextDouble());
             if (Clumsy && _random.NextDouble() < 0.08)
             {
@@ -131,18 +154,15 @@ public sealed class HumanLikeRider : IInputSource
         var side = Vector3.Cross(Vector3.UnitY, flatAlong);
         var offset = Vector3.Dot(p - centre, side) + _offsetNoise;
 
-        // Which way the road runs a little ahead, against which way the bicycle is going (what the
-        // eye reads from the scenery streaming past), and how fast that is turning.
-        var ahead = Track.AheadOnCentre(p, 15f);
-        Track.ClosestOnCentre(ahead, out var aheadAlong);
+        // How fast the bicycle slides across the road (what the eye reads from the scenery
+        // streaming past, sideways), and how fast that is changing.
         var v = bike.rb!.Velocity;
         var flat = new Vector3(v.X, 0f, v.Z);
-        var moving = flat.LengthSquared() > 9f ? flat : bike.Transform.Forward;
-        var course = Engine.Mathematics.EulerAngles.WrapSigned(RaceTrack.HeadingOf(moving) - RaceTrack.HeadingOf(aheadAlong));
+        var drift = Vector3.Dot(flat, side);
         var dt = (float)Math.Max(1e-3, now - _lastSeen);
-        var rate = float.IsNaN(_lastCourse) ? 0f : Engine.Mathematics.EulerAngles.WrapSigned(course - _lastCourse) / dt;
-        _courseRate += (rate - _courseRate) * MathF.Min(1f, dt / 0.1f);
-        _lastCourse = course;
+        var rate = float.IsNaN(_lastDrift) ? 0f : (drift - _lastDrift) / dt;
+        _driftRate += (rate - _driftRate) * MathF.Min(1f, dt / 0.15f);
+        _lastDrift = drift;
         _lastSeen = now;
 
         var half = Track.RoadWidth * 0.5f;
@@ -153,30 +173,44 @@ public sealed class HumanLikeRider : IInputSource
 
         if (now >= _lapseUntil)
         {
-            ChooseLine(p, centre, flatAlong, side, half);
+            ChooseLine(p, flatAlong, half);
         }
 
-        // Where the bicycle will be by the time the hand acts: a practised rider lets go early.
-        var lead = ReactionSeconds * (Clumsy ? 0.3f : 1f);
+        // Where the bicycle will be, and how it will be sliding, by the time the hand has acted
+        // (the reaction, and the key's own build-up): a practised rider lets go early.
+        var lead = Clumsy ? ReactionSeconds * 0.3f : ReactionSeconds + 0.15f;
+        var seenDrift = drift + _driftNoise;
+        var soonOffset = offset + (seenDrift * lead);
+        // A bend ahead turns the road under the bicycle: riding on as it goes, it would slide to the
+        // outside by the time it gets there, so a rider leans into the bend before it.
         var speed = flat.Length();
-        var seenCourse = course + _headingNoise;
-        var soonOffset = offset + (speed * MathF.Sin(seenCourse * MathF.PI / 180f) * lead);
-        var soonCourse = seenCourse + (_courseRate * lead);
+        var ahead = Track.AheadOnCentre(p, BendLookAhead);
+        Track.ClosestOnCentre(ahead, out var aheadAlong);
+        var bend = Engine.Mathematics.EulerAngles.WrapSigned(RaceTrack.HeadingOf(aheadAlong) - RaceTrack.HeadingOf(flatAlong)) * (MathF.PI / 180f);
+        // (the part of the bend it reaches by the time the hand has acted).
+        var reached = MathF.Min(1f, speed * lead / BendLookAhead);
+        var soonDrift = seenDrift + (_driftRate * lead) - (speed * MathF.Sin(bend * reached));
 
-        // Aim at the chosen line 14 m on; hold a key while the course is clearly off, let go near it.
-        var wantedCourse = Math.Clamp(MathF.Atan2(_line - soonOffset, 14f) * 180f / MathF.PI, -20f, 20f);
-        var error = wantedCourse - soonCourse;
-        var press = Clumsy ? 5f : 3f;
-        var release = Clumsy ? 2f : 1f;
+        // Slide toward the chosen line, the faster the further off it; hold a key while the slide
+        // is clearly wrong, let go once it is about right.
+        var wantedDrift = Math.Clamp(0.6f * (_line - soonOffset), -4f, 4f);
+        var error = wantedDrift - soonDrift;
+        var press = Clumsy ? 1.6f : 0.8f;
+        var release = Clumsy ? 0.6f : 0.2f;
         var wanted = _wanted;
-        if (wanted == 0 && MathF.Abs(error) > press)
+        var watching = now < _seeUntil && MathF.Abs(error) < 3f * press;
+        if (wanted == 0 && MathF.Abs(error) > press && !watching)
         {
+            // A small correction is a tap, a big one a press held longer: the hand plans it, then
+            // waits to see what it did before the next.
             wanted = MathF.Sign(error) > 0 ? 1 : -1;
+            _tapUntil = now + Math.Clamp(MathF.Abs(error) * TapSecondsPerMetre, 0.08f, 0.8f);
         }
-        else if (wanted != 0 && (error * wanted < release))
+        else if (wanted != 0 && (error * wanted < release || now >= _tapUntil) && now - _heldSince > 0.08)
         {
             // Fingers hold a key at least a moment.
-            wanted = now - _heldSince > 0.08 ? 0 : wanted;
+            wanted = 0;
+            _seeUntil = now + ReactionSeconds;
         }
 
         Want(wanted, now);
@@ -194,20 +228,46 @@ public sealed class HumanLikeRider : IInputSource
     }
 
     /// <summary>Stays where it is unless an obstacle or a rider in sight is on that line; then picks the nearer free side.</summary>
-    private void ChooseLine(Vector3 p, Vector3 centre, Vector3 along, Vector3 side, float half)
+    private void ChooseLine(Vector3 p, Vector3 along, float half)
     {
         var limit = half - 1.0f;
+        if (RacePositionManager.instance is { } ranking)
+        {
+            foreach (var rider in ranking.aiTransforms)
+            {
+                if (rider is null || rider.IsOut || !rider.GameObject.ActiveInHierarchy)
+                {
+                    continue;
+                }
+
+                var distance = Vector3.Dot(rider.Transform.Position - p, along);
+                if (distance < 3f || distance > MathF.Min(Sight, 18f))
+                {
+                    continue;
+                }
+
+                // Pass a rider rather than ride into its back wheel.
+                var lateral = PlaceOnRoad(rider.Transform.Position);
+                if (MathF.Abs(_line - lateral) < 1.1f)
+                {
+                    var to = lateral + (lateral > 0f ? -1.8f : 1.8f);
+                    _line = Math.Clamp(to, -limit, limit);
+                }
+            }
+        }
+
+        // Obstacles last: riding into a rider costs a little, into an obstacle the race.
         foreach (var (at, halfWidth) in _obstacles)
         {
-            var rel = at.Position - p;
-            var distance = Vector3.Dot(rel, along);
+            var distance = Vector3.Dot(at.Position - p, along);
             if (distance < 2f || distance > Sight)
             {
                 continue;
             }
 
-            var lateral = Vector3.Dot(at.Position - centre, side);
-            var clear = halfWidth + 1.1f;
+            var lateral = PlaceOnRoad(at.Position);
+            // Past with room to spare where the road allows: a bicycle's width and a bit.
+            var clear = halfWidth + 1.6f;
             if (MathF.Abs(_line - lateral) < clear)
             {
                 var left = lateral - clear;
@@ -219,33 +279,15 @@ public sealed class HumanLikeRider : IInputSource
             }
         }
 
-        if (RacePositionManager.instance is { } ranking)
-        {
-            foreach (var rider in ranking.aiTransforms)
-            {
-                if (rider is null || rider.IsOut || !rider.GameObject.ActiveInHierarchy)
-                {
-                    continue;
-                }
-
-                var rel = rider.Transform.Position - p;
-                var distance = Vector3.Dot(rel, along);
-                if (distance < 3f || distance > MathF.Min(Sight, 18f))
-                {
-                    continue;
-                }
-
-                // Pass a rider rather than ride into its back wheel.
-                var lateral = Vector3.Dot(rider.Transform.Position - centre, side);
-                if (MathF.Abs(_line - lateral) < 1.1f)
-                {
-                    var to = lateral + (lateral > 0f ? -1.8f : 1.8f);
-                    _line = Math.Clamp(to, -limit, limit);
-                }
-            }
-        }
-
         _line = Math.Clamp(_line, -limit, limit);
+    }
+
+    /// <summary>Where a thing stands across the road, measured where it stands (the road may bend before it).</summary>
+    private float PlaceOnRoad(Vector3 at)
+    {
+        var centre = Track.ClosestOnCentre(at, out var direction);
+        var side = Vector3.Cross(Vector3.UnitY, Vector3.Normalize(new Vector3(direction.X, 0f, direction.Z)));
+        return Vector3.Dot(at - centre, side);
     }
 
     private void FindObstacles()

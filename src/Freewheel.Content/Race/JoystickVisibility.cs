@@ -5,7 +5,8 @@ namespace Freewheel.Content.Race;
 
 /// <summary>
 /// The touch joystick's picture is for fingers and the mouse: it hides while the player steers by
-/// keys or a gamepad (and until the first touch), and shows again on a touch or a drag. Only the
+/// keys or a gamepad (and until the first touch), and shows again on a touch or a drag on the race
+/// (a click on one of the screen's buttons does not count). Only the
 /// picture goes (drawn clear, still laid out, so the base still jumps under the finger); the
 /// joystick's touch area stays live, so a drag anywhere still steers.
 /// </summary>
@@ -32,7 +33,8 @@ public sealed class JoystickVisibility : Component
         }
 
         var input = Runtime.Input;
-        if (Joystick.IsDragging || (input.PointerPressed && !input.BlockedByOverlay))
+        // A press on a button (the revive, the pause) is not a finger on the race.
+        if (Joystick.IsDragging || (input.PointerPressed && !input.BlockedByOverlay && Runtime.Ui.Events.PressedTarget == Joystick))
         {
             Shown = true;
         }

@@ -27,7 +27,7 @@ public static class RaceSetupBuilder
     private static readonly float[] Lanes = [-3.6f, -1.2f, 1.2f, 3.6f];
 
     /// <summary>Axis units per second a held steering key adds.</summary>
-    public const float KeyboardRise = 3f;
+    public const float KeyboardRise = 2f;
 
     public static RaceParts Build(SceneBuildContext ctx, HubParts hub, RaceTrack track, RaceOptions? options = null)
     {

@@ -14,8 +14,8 @@ namespace Freewheel.Content.Scenes;
 /// <summary>
 /// Makes on a worker thread, while the start-up screen shows, the shared content that the first
 /// level's build would otherwise make on the main thread in one long frame: the painted icons,
-/// the level cards' pictures, the riders' and bicycles' meshes with their levels of detail, and
-/// the sound bank. Each is
+/// the level cards' pictures, the riders' and bicycles' meshes with their levels of detail (and
+/// those of the saved garage bicycle and its rider), and the sound bank. Each is
 /// built once behind its own lock or thread-safe cache, so the main thread may ask for one at any
 /// time and gets it, made by whichever thread came first. It starts once the first frame (the
 /// start-up screen) is up, so it never competes with drawing it.
@@ -41,11 +41,19 @@ public sealed class ContentWarmUp : Component
         // The level the menu will stand on: its ground and scenery are made ahead (and the code that
         // makes them compiled) before the main thread builds it.
         SceneType? level = GameManager.instance is { } manager ? manager.GetLevelInfo(PrefsManager.CurrentLevel - 1).levelType : null;
+        var bike = PrefsManager.CurrentBike;
         _ = Task.Run(() =>
         {
             try
             {
                 Warm();
+
+                // The saved bicycle, when it is one of the garage's designs.
+                if (bike is >= 0 and < PlayerBicycles.Count && PlayerBicycles.DesignOf(bike) is { } design)
+                {
+                    DesignedBicycle.Warm(design);
+                }
+
                 if (level is { } type)
                 {
                     WarmEnvironment(type);

@@ -14,9 +14,9 @@ public static class RaceTunings
     private static readonly RaceTuning[] Rows =
     [
         //  environment                  road m  short  player slow normal high riders verge  turn
-        new(SceneType.Green,             1200f, 0.38f,  17,    9,    15,    16,   12, 0.55f, 35),
-        new(SceneType.Desert,            1200f, 0.38f,  17,    9,    15,    16,   12, 0.55f, 35),
-        new(SceneType.Green2,            1240f, 0.38f,  17,    9,    15,    16,   14, 0.55f, 35),
+        new(SceneType.Green,             1200f, 0.38f,  17,   11,    15,    16,   12, 0.55f, 35),
+        new(SceneType.Desert,            1200f, 0.38f,  17,   12,    15,    16,   12, 0.55f, 35),
+        new(SceneType.Green2,            1240f, 0.38f,  17,   13,    15,    16,   14, 0.55f, 35),
         new(SceneType.Snow,              1160f, 0.40f,  16,    8,    14,    15,   14, 0.50f, 35),
         new(SceneType.Asian,             1200f, 0.40f,  18,    9,    16,    17,   16, 0.55f, 35),
         new(SceneType.WildWest,          1280f, 0.40f,  19,   10,    17,    18,   18, 0.55f, 35),

@@ -212,6 +212,14 @@ public sealed class BikeController : Component
     {
         Throttle = StartThrottle;
         gameStarted = true;
+        // A pedal key already held (from the menu, or through a revive) keeps pushing: its touch
+        // began before this bicycle raced and would otherwise never count.
+        if (!isTouching && HoldsPedalKey(Runtime.Input))
+        {
+            isTouching = true;
+            PullEffect(true);
+        }
+
         mainCamera?.SetActive(true);
         startCamera?.SetActive(false);
         character?.SetActive(false);
@@ -400,6 +408,9 @@ public sealed class BikeController : Component
             UiCanvas.instance!.BonusPanelShow();
         }
     }
+
+    private static bool HoldsPedalKey(InputState input)
+        => input.TouchCount > 0 && input.Touches[0] is { FingerId: InputState.AccelerateFingerId, Phase: TouchPhase.Began or TouchPhase.Stationary };
 
     private void ReadTouch(InputState input)
     {

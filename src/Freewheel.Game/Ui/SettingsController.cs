@@ -7,7 +7,9 @@ namespace Freewheel.Game.Ui;
 
 /// <summary>
 /// The settings screen: sound and vibration toggles, both saved, and the privacy-policy link.
-/// Sound is switched through the listener volume; vibration is dropped at the haptic call.
+/// Sound is switched through the listener volume; vibration is dropped at the haptic call. On the
+/// desktop it also switches the frame-rate counter and the chase camera (the race seen from
+/// behind the rider instead of from the saddle), the same saved choice as the camera key.
 /// </summary>
 public sealed class SettingsController : ComponentSingleton<SettingsController>
 {
@@ -28,6 +30,10 @@ public sealed class SettingsController : ComponentSingleton<SettingsController>
     /// <summary>The frame-rate switch's two states.</summary>
     public GameObject? FpsOffImg;
     public GameObject? FpsOnImg;
+
+    /// <summary>The chase-camera switch's two states.</summary>
+    public GameObject? ChaseCameraOffImg;
+    public GameObject? ChaseCameraOnImg;
 
     /// <summary>Opens the policy link; set by the scene.</summary>
     public IBrowser? Browser;
@@ -101,6 +107,13 @@ public sealed class SettingsController : ComponentSingleton<SettingsController>
         ShowFrameRateSwitch();
     }
 
+    /// <summary>Puts the race camera behind the rider, or back in the saddle; the race follows at once.</summary>
+    public void ToggleChaseCamera()
+    {
+        PrefsManager.ChaseCameraPref = PrefsManager.ChaseCameraPref != 0 ? 0 : 1;
+        ShowChaseCameraSwitch();
+    }
+
     /// <summary>Opens the privacy policy in the browser.</summary>
     public void OpenPrivacyPolicy()
     {
@@ -149,6 +162,24 @@ public sealed class SettingsController : ComponentSingleton<SettingsController>
         }
 
         ShowFrameRateSwitch();
+        ShowChaseCameraSwitch();
+    }
+
+    /// <summary>Update phase, while the screen is open: the camera key may change the view under it.</summary>
+    protected override void Update() => ShowChaseCameraSwitch();
+
+    private void ShowChaseCameraSwitch()
+    {
+        var on = PrefsManager.ChaseCameraPref != 0;
+        if (ChaseCameraOnImg is { } onImg && onImg.ActiveSelf != on)
+        {
+            onImg.SetActive(on);
+        }
+
+        if (ChaseCameraOffImg is { } offImg && offImg.ActiveSelf == on)
+        {
+            offImg.SetActive(!on);
+        }
     }
 
     private void ShowFrameRateSwitch()

@@ -446,12 +446,19 @@ internal sealed class RaceScene : IDisposable
     }
 }
 
-/// <summary>The one pointer of the desktop, held or not, fed every frame as the window would.</summary>
+/// <summary>The one pointer of the desktop, held or not, and the pedal key, fed every frame as the window would.</summary>
 internal sealed class TestPointer : IInputSource
 {
     public bool Held { get; set; }
 
+    /// <summary>The accelerate key (Space) held.</summary>
+    public bool Pedal { get; set; }
+
     public Vector2 Position { get; set; } = new(640f, 360f);
 
-    public void Poll(InputState state) => state.SetPointer(Position, Held);
+    public void Poll(InputState state)
+    {
+        state.SetPointer(Position, Held);
+        state.AccelerateHeld = Pedal;
+    }
 }

@@ -133,6 +133,35 @@ public class ThrottleTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_pedal_key_held_into_the_race_or_through_a_revive_keeps_pushing(bool revive)
+    {
+        using var race = new RaceScene();
+        race.Host.RunFrames(1);
+        // Space pressed on the menu and held: its touch began before the race did.
+        race.Pointer.Pedal = true;
+        race.Host.RunFrames(3);
+        race.StartRace();
+        if (revive)
+        {
+            race.Host.RunFrames(30);
+            race.Hub.ShowLevelFail();
+            race.Host.RunFrames(30);
+            race.Hub.ReviveAdWatched();
+        }
+
+        var bike = race.Bike;
+        race.Host.RunFrames(40);
+        Assert.True(bike.isTouching);
+        Assert.InRange(ThirdPersonInput.Instance!.ForwardInput, 0.3f + (39 * Step), 0.3f + (41 * Step));
+
+        race.Pointer.Pedal = false;
+        race.Host.RunFrames(1);
+        Assert.False(bike.isTouching);
+    }
+
+    [Theory]
     [InlineData(false, true)]
     [InlineData(true, false)]
     public void Pushing_past_0_3_shows_the_speed_streaks_except_on_a_low_end_device(bool lowEnd, bool streaks)

@@ -40,6 +40,23 @@ public sealed class ResultsPanelContentTests
         Assert.Equal("460", panel.topCoinsText!.Value);
     }
 
+    [Fact]
+    public void The_results_put_the_race_interface_away_so_the_wallet_is_not_read_through_the_race_badge()
+    {
+        var store = new KeyValueStore();
+        store.SetInt("CurrentLevel", 2);
+        var world = MenuWindow.Open(store);
+        var hub = UiCanvas.instance!;
+        hub.StartGame();
+        world.Host.RunFrames(2);
+        Assert.True(hub.gameplayPanel!.ActiveInHierarchy);
+
+        hub.levelCompletePanel!.SetActive(true);
+        world.Host.RunFrames(1);
+        Assert.False(hub.gameplayPanel.ActiveInHierarchy);
+        Assert.True(hub.levelCompletePanel.ActiveInHierarchy);
+    }
+
     [Theory]
     [InlineData(4)]
     [InlineData(7)]

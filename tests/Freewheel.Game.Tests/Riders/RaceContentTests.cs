@@ -1,3 +1,4 @@
+using Freewheel.Content.Environments;
 using Freewheel.Content.Race;
 using Freewheel.Content.Riders;
 using Freewheel.Content.Tuning;
@@ -56,15 +57,18 @@ public class RaceContentTests
             Assert.Equal(3, Renderers(racer).Count(r => r.Transform.Parent == racer.Transform));
             Assert.Same(racer.Transform, bike.crown!.Transform.Parent);
 
-            // The speedometer rides on the stem of the frame, the gloves at both grips of both riders.
+            // The speedometer rides on the stem of the frame, the gloves at both grips of every rider
+            // (the generated bicycle's, or where the garage design's are).
+            var fit = PlayerBicycles.FitOf(n);
+            Assert.Equal(n is >= 1 and < PlayerBicycles.GarageCount, fit != RiderFit.Standard);
             var meter = bike.cycle.Transform.Find(PlayerBicycles.SpeedometerMountName);
             Assert.NotNull(meter);
-            Assert.Equal(BicycleModel.SpeedometerMount, meter.LocalPosition);
-            Assert.All(new[] { bike.character, bike.hands }, rider =>
+            Assert.Equal(fit.SpeedometerMount, meter.LocalPosition);
+            Assert.All(new[] { bike.character, bike.hands, bike.ragdoll }, rider =>
             {
                 var left = rider!.Transform.Find(PlayerBicycles.LeftGloveMountName)!.LocalPosition;
                 var right = rider.Transform.Find(PlayerBicycles.RightGloveMountName)!.LocalPosition;
-                Assert.Equal(BicycleModel.RightGrip, right);
+                Assert.Equal(fit.RightGrip, right);
                 Assert.Equal(-right.X, left.X);
             });
 
@@ -262,6 +266,42 @@ public class RaceContentTests
         Assert.Equal(verge.SpeedShare, verge.LastShare, 3);
         Assert.Equal(LevelManager.instance!.playerSpeed * verge.SpeedShare, motor.RunningSpeed, 3);
         Assert.True(bike.Transform.Position.Z - startZ > 60f, $"the bicycle stuck at the rails after {bike.Transform.Position.Z - startZ} m");
+    }
+
+    [Theory]
+    [InlineData(20f)]
+    [InlineData(45f)]
+    [InlineData(80f)]
+    public void A_bicycle_coming_back_off_the_verge_beside_a_bump_rides_over_it_and_on(float toRoad)
+    {
+        var race = RaceWorld.AtTheMenu(level: 3);
+        race.Autopilot(holdSteering: 0f);
+        var bike = race.Bike;
+        Assert.True(race.World.Host.RunUntil(() => bike.gameStarted, 60), "the start button did not start the race");
+        race.World.Host.RunFrames(30);
+
+        // On the verge abreast of the middle of a bump, turned back toward the road.
+        var layout = TrackLayout.Generate(SceneType.Green2);
+        var bump = layout.Bumps.First(b => b.Distance > layout.HalfwayDistance + 60f);
+        var at = bump.Distance - 2f;
+        var lateral = (layout.RoadWidth * 0.5f) + 1f;
+        var heading = (layout.HeadingAt(at) * 180f / MathF.PI) - toRoad;
+        bike.rb!.MovePosition(layout.GroundPoint(at, lateral) + new System.Numerics.Vector3(0f, 0.5f, 0f));
+        bike.rb.MoveRotation(System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitY, heading * MathF.PI / 180f));
+        bike.rb.Velocity = System.Numerics.Vector3.Zero;
+
+        var moved = 0f;
+        var last = bike.Transform.Position;
+        for (var frame = 0; frame < 60 * 4; frame++)
+        {
+            race.World.Host.RunFrames(1);
+            var p = bike.Transform.Position;
+            moved += new System.Numerics.Vector2(p.X - last.X, p.Z - last.Z).Length();
+            last = p;
+        }
+
+        // Over the bump and on (a rail turns it down the road): never held against the bump's end.
+        Assert.True(moved > 25f, $"the bicycle was held beside the bump: it moved {moved:0.0} m in 4 s");
     }
 
     private static List<MeshRenderer> Renderers(GameObject go)

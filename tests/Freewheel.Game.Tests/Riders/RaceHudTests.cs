@@ -2,6 +2,7 @@ using System.Numerics;
 using Freewheel.Content.Race;
 using Freewheel.Engine.Input;
 using Freewheel.Game.Race;
+using Freewheel.Game.Tests.Fixtures;
 
 namespace Freewheel.Game.Tests.Riders;
 
@@ -77,6 +78,24 @@ public class RaceHudTests
         window.Steer = -1f;
         race.World.Host.RunFrames(2);
         Assert.False(visibility.Shown || picture.Color.W > 0f);
+    }
+
+    [Fact]
+    public void A_click_on_the_revive_button_is_no_touch_on_the_race_and_leaves_the_joystick_hidden()
+    {
+        var race = RaceWorld.AtTheMenu(level: 4);
+        race.World.Runtime.InputSource = new SteeringWindow();
+        race.Hub.StartGame();
+        race.World.Host.RunFrames(5);
+        var visibility = race.World.Runtime.FindObjectOfType<JoystickVisibility>()!;
+        Assert.False(visibility.Shown);
+
+        race.Hub.ShowLevelFail();
+        var script = MenuWindow.Click(race.World, "FreeReviveButton");
+        Assert.True(race.World.Host.RunUntil(() => script.PendingClicks == 0, 120), "the free revive was never clicked");
+        race.World.Host.RunFrames(5);
+        Assert.True(race.Hub.joystick!.ActiveSelf, "the revive did not bring the joystick's touch area back");
+        Assert.False(visibility.Shown, "the click on the revive button showed the touch joystick");
     }
 
     /// <summary>A 1280×720 window with a pointer that can be held and moved and keyboard steering.</summary>

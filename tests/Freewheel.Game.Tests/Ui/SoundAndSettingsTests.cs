@@ -1,6 +1,10 @@
 using Freewheel.Content.Audio;
+using Freewheel.Content.Riders;
 using Freewheel.Engine.Audio;
+using Freewheel.Engine.Input;
 using Freewheel.Engine.Store;
+using Freewheel.Engine.Ui;
+using Freewheel.Game.Race;
 using Freewheel.Game.Tests.Fixtures;
 using Freewheel.Game.Ui;
 
@@ -39,6 +43,47 @@ public class SoundAndSettingsTests
         Assert.False(settings.SoundOffImg!.ActiveSelf);
         Assert.True(settings.VibrationOnImg!.ActiveSelf);
         Assert.False(settings.VibrationOffImg!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_chase_camera_switch_and_the_camera_key_move_the_same_saved_view_both_ways()
+    {
+        var world = AtTheMenu();
+        var key = new CameraKey();
+        world.Runtime.InputSource = key;
+        UiCanvas.instance!.StartGame();
+        world.Host.RunFrames(2);
+        var camera = BikeController.instance!.mainCamera!.Transform;
+        Assert.Equal(PlayerBicycles.SaddleEye, camera.LocalPosition);
+
+        // Into the settings mid-race: the switch shows the saddle view; pressing it moves the camera.
+        OpenSettings(world);
+        var settings = SettingsController.Instance!;
+        Assert.True(settings.ChaseCameraOffImg!.ActiveSelf);
+        Assert.False(settings.ChaseCameraOnImg!.ActiveSelf);
+        settings.ChaseCameraOffImg.GetComponent<Button>()!.Click();
+        world.Host.RunFrames(1);
+        Assert.Equal(1, world.Store.GetInt("ChaseCamera", -1));
+        Assert.True(settings.ChaseCameraOnImg.ActiveSelf);
+        Assert.False(settings.ChaseCameraOffImg.ActiveSelf);
+        Assert.Equal(PlayerBicycles.ChaseOffset, camera.LocalPosition);
+
+        // The camera key under the open screen puts the view back, and the switch follows it.
+        key.Press = true;
+        world.Host.RunFrames(1);
+        key.Press = false;
+        world.Host.RunFrames(1);
+        Assert.Equal(0, world.Store.GetInt("ChaseCamera", -1));
+        Assert.Equal(PlayerBicycles.SaddleEye, camera.LocalPosition);
+        Assert.True(settings.ChaseCameraOffImg.ActiveSelf);
+        Assert.False(settings.ChaseCameraOnImg.ActiveSelf);
+
+        // Closed and opened again, it still shows the saved choice.
+        settings.ChaseCameraOffImg.GetComponent<Button>()!.Click();
+        UiCanvas.instance!.settingsPanel!.SetActive(false);
+        world.Host.RunFrames(1);
+        OpenSettings(world);
+        Assert.True(settings.ChaseCameraOnImg.ActiveSelf);
     }
 
     [Fact]
@@ -120,5 +165,13 @@ public class SoundAndSettingsTests
         UiCanvas.isBonusLevel = true;
         sound.PlayEnemyHitSound();
         Assert.Equal(["hit", "bonus-hit"], world.Runtime.Audio.PendingOneShots.Select(s => s.Clip.Name));
+    }
+
+    /// <summary>A window whose camera key (C) is held while <see cref="Press"/> is set.</summary>
+    private sealed class CameraKey : IInputSource
+    {
+        public bool Press { get; set; }
+
+        public void Poll(InputState state) => state.CameraTogglePressed = Press;
     }
 }
