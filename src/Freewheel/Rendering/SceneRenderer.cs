@@ -25,10 +25,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     private const int CullBack = 1;
     private const int Quads = 0x0007;
 
-    private readonly LitShader _lit;
-    private readonly LitShader _instanced;
-    private readonly LitShader _litTextured;
-    private readonly LitShader _instancedTextured;
+    // Indexed by Variant: instanced, textured, sharp highlights.
+    private readonly LitShader[] _shaders = new LitShader[8];
     private readonly ResourceCache<MeshData, GpuMesh> _meshes = new(static m => m.Dispose(), ReferenceEqualityComparer.Instance);
     private readonly TextureCache<Texture> _textures = new();
     private readonly ResourceCache<(MeshData, EngineMaterial), DrawBatch> _batches = new();
@@ -42,10 +40,10 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     public SceneRenderer()
     {
-        _lit = new LitShader(instanced: false, textured: false);
-        _instanced = new LitShader(instanced: true, textured: false);
-        _litTextured = new LitShader(instanced: false, textured: true);
-        _instancedTextured = new LitShader(instanced: true, textured: true);
+        for (var i = 0; i < _shaders.Length; i++)
+        {
+            _shaders[i] = new LitShader(instanced: (i & 1) != 0, textured: (i & 2) != 0, sharp: (i & 4) != 0);
+        }
         _material = Raylib.LoadMaterialDefault();
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         _dot = MakeDot();
@@ -110,7 +108,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         var light = world.MainLight;
         var lightDir = Vector3.Normalize(light?.Direction ?? new Vector3(-0.4f, -1f, 0.3f));
         var lightColor = light is null ? new Vector3(1f) : light.Color * light.Intensity;
-        foreach (var shader in (ReadOnlySpan<LitShader>)[_lit, _instanced, _litTextured, _instancedTextured])
+        foreach (var shader in _shaders)
         {
             shader.SetFrame(eye, lightDir, lightColor, settings.AmbientSkyColor, settings.AmbientGroundColor,
                 settings.FogColor, settings.FogStartDistance, settings.FogEndDistance, settings.FogEnabled);
@@ -132,10 +130,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         _meshes.Clear();
         _batches.Clear();
         _textures.Dispose();
-        _lit.Dispose();
-        _instanced.Dispose();
-        _litTextured.Dispose();
-        _instancedTextured.Dispose();
+        foreach (var shader in _shaders)
+        {
+            shader.Dispose();
+        }
         Raylib.UnloadTexture(_dot);
     }
 
@@ -278,9 +276,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     private void Draw(DrawBatch batch, GpuMesh gpu, Texture2D texture)
     {
         var material = batch.Material;
-        var instanced = batch.Root.Copies >= InstancingThreshold && _instanced.IsValid && _instancedTextured.IsValid;
-        var textured = material.Texture is not null;
-        var shader = instanced ? (textured ? _instancedTextured : _instanced) : (textured ? _litTextured : _lit);
+        var instanced = batch.Root.Copies >= InstancingThreshold && InstancingWorks();
+        var shader = _shaders[Variant(instanced, material.Texture is not null, LitShader.IsSharp(material))];
         shader.SetMaterial(material.AlphaCutoff, material.MainTextureOffset, material.Specular, material.Shininess, material.Unlit, material.DoubleSided);
         _material.Shader = shader.Shader;
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
@@ -316,6 +313,20 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
+    private static int Variant(bool instanced, bool textured, bool sharp) => (instanced ? 1 : 0) | (textured ? 2 : 0) | (sharp ? 4 : 0);
+
+    private bool InstancingWorks()
+    {
+        for (var i = 1; i < _shaders.Length; i += 2)
+        {
+            if (!_shaders[i].IsValid)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
 
     private GpuMesh GetMesh(MeshData data)
     {

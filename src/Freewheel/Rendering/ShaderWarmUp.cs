@@ -7,7 +7,7 @@ namespace Freewheel.Rendering;
 
 /// <summary>
 /// One small batch for each shader and state the world's draws use: every lit variant (instanced
-/// or not, textured or not) with back faces culled and not, the textured ones with a repeating and
+/// or not, textured or not, sharp highlights or not) with back faces culled and not, the textured ones with a repeating and
 /// a clamped picture. Drawn as a triangle outside the picture while no world is up (the start-up
 /// screen), a few a frame: a software renderer such as llvmpipe compiles its code for a shader and
 /// state at their first draw, tens of milliseconds each, which the first level's first frame would
@@ -33,18 +33,22 @@ internal sealed class ShaderWarmUp
         var batches = new List<DrawBatch>();
         foreach (var picture in (ReadOnlySpan<EngineTexture?>)[null, Picture(repeat: true), Picture(repeat: false)])
         {
-            foreach (var doubleSided in (ReadOnlySpan<bool>)[false, true])
+            foreach (var sharp in (ReadOnlySpan<bool>)[false, true])
             {
-                foreach (var instanced in (ReadOnlySpan<bool>)[false, true])
+                foreach (var doubleSided in (ReadOnlySpan<bool>)[false, true])
                 {
-                    var batch = new DrawBatch(outside, new EngineMaterial("ShaderWarmUp", Vector4.One) { Texture = picture, DoubleSided = doubleSided });
-                    for (var copy = 0; copy < (instanced ? instancingThreshold : 1); copy++)
+                    foreach (var instanced in (ReadOnlySpan<bool>)[false, true])
                     {
-                        batch.AddCopy();
-                    }
+                        var material = new EngineMaterial("ShaderWarmUp", Vector4.One) { Texture = picture, DoubleSided = doubleSided, Specular = sharp ? 1f : 0f };
+                        var batch = new DrawBatch(outside, material);
+                        for (var copy = 0; copy < (instanced ? instancingThreshold : 1); copy++)
+                        {
+                            batch.AddCopy();
+                        }
 
-                    batch.Add(Matrix4x4.Identity);
-                    batches.Add(batch);
+                        batch.Add(Matrix4x4.Identity);
+                        batches.Add(batch);
+                    }
                 }
             }
         }
