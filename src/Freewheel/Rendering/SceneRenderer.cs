@@ -8,10 +8,10 @@ using RlMaterial = Raylib_cs.Material;
 namespace Freewheel.Rendering;
 
 /// <summary>
-/// Draws the runtime's 3D world from its active camera: a sky gradient, every mesh renderer that
-/// may show in the view lit by the sun and the ambient light and fogged (far away through its
-/// coarser levels of detail), copies of one mesh and material in one instanced draw, then the
-/// particles. Meshes and textures are uploaded once and cached.
+/// Draws the runtime's 3D world from its active camera: every mesh renderer that may show in the
+/// view lit by the sun and the ambient light and fogged (far away through its coarser levels of
+/// detail), copies of one mesh and material in one instanced draw, the sky's gradient where no
+/// opaque surface is, then the transparent surfaces and the particles. Meshes and textures are uploaded once and cached.
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
@@ -92,8 +92,6 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         var horizon = settings.FogEnabled ? settings.FogColor : camera.ClearColor;
         Raylib.ClearBackground(ToColor(horizon));
-        Raylib.DrawRectangleGradientV(0, 0, width, height, ToColor(camera.ClearColor), ToColor(horizon));
-        Rlgl.DrawRenderBatchActive();
 
         var view = camera.ViewMatrix;
         var projection = camera.ProjectionMatrix((float)width / height);
@@ -116,6 +114,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         GatherBatches(world, Frustum.FromViewProjection(view * projection), eye, LevelOfDetail.ViewScale(camera.FieldOfView, height));
         DrawBatches(settings, transparent: false);
+        DrawSky(ToColor(camera.ClearColor), ToColor(horizon));
         DrawBatches(settings, transparent: true);
         DrawParticles(world, view);
 
@@ -338,6 +337,37 @@ public sealed unsafe class SceneRenderer : IDisposable
         gpu = new GpuMesh(data);
         _meshes.Set(data, gpu);
         return gpu;
+    }
+
+    /// <summary>
+    /// The sky's gradient, from the top of the picture to the horizon's colour at its foot, drawn
+    /// after the opaque world on the far plane: the depth test leaves it only the pixels nothing
+    /// covers. Drawn first under everything it cost the software renderer a whole picture's pixels
+    /// (about a fifth of the frame's processor time).
+    /// </summary>
+    private static void DrawSky(Color top, Color bottom)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var projection = Rlgl.GetMatrixProjection();
+        var modelView = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableColorBlend();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.Begin(Quads);
+        Rlgl.Color4ub(top.R, top.G, top.B, 255);
+        Rlgl.Vertex3f(-1f, 1f, 1f);
+        Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, 255);
+        Rlgl.Vertex3f(-1f, -1f, 1f);
+        Rlgl.Vertex3f(1f, -1f, 1f);
+        Rlgl.Color4ub(top.R, top.G, top.B, 255);
+        Rlgl.Vertex3f(1f, 1f, 1f);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableColorBlend();
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(modelView);
     }
 
     private void DrawParticles(RenderWorld world, Matrix4x4 view)
