@@ -79,7 +79,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         var height = Raylib.GetScreenHeight();
         if (camera is null || width <= 0 || height <= 0)
         {
-            Raylib.ClearBackground(new Color(24, 26, 32, 255));
+            ScreenClear.Clear(new Color(24, 26, 32, 255));
 
             // Not in the first frames: the start-up screen shows first.
             if (++_framesWithoutWorld > ShaderWarmUp.FirstFrame)
@@ -91,7 +91,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
 
         var horizon = settings.FogEnabled ? settings.FogColor : camera.ClearColor;
-        Raylib.ClearBackground(ToColor(horizon));
+        ScreenClear.Clear(ToColor(horizon));
 
         var view = camera.ViewMatrix;
         var projection = camera.ProjectionMatrix((float)width / height);
