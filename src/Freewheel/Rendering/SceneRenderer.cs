@@ -347,11 +347,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// </summary>
     private static void DrawSky(Color top, Color bottom)
     {
-        Rlgl.DrawRenderBatchActive();
-        var projection = Rlgl.GetMatrixProjection();
-        var modelView = Rlgl.GetMatrixModelview();
-        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
-        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        var saved = BeginClipSpace();
         Rlgl.DisableColorBlend();
         Rlgl.DisableBackfaceCulling();
         Rlgl.Begin(Quads);
@@ -366,8 +362,23 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableColorBlend();
-        Rlgl.SetMatrixProjection(projection);
-        Rlgl.SetMatrixModelView(modelView);
+        EndClipSpace(saved);
+    }
+
+    /// <summary>Flushes what is batched and draws from here in clip space (identity matrices) until <see cref="EndClipSpace"/>.</summary>
+    private static (Matrix4x4 Projection, Matrix4x4 ModelView) BeginClipSpace()
+    {
+        Rlgl.DrawRenderBatchActive();
+        var saved = (Rlgl.GetMatrixProjection(), Rlgl.GetMatrixModelview());
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        return saved;
+    }
+
+    private static void EndClipSpace((Matrix4x4 Projection, Matrix4x4 ModelView) saved)
+    {
+        Rlgl.SetMatrixProjection(saved.Projection);
+        Rlgl.SetMatrixModelView(saved.ModelView);
     }
 
     private void DrawParticles(RenderWorld world, Matrix4x4 view)
@@ -441,11 +452,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             return;
         }
 
-        Rlgl.DrawRenderBatchActive();
-        var projection = Rlgl.GetMatrixProjection();
-        var modelView = Rlgl.GetMatrixModelview();
-        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
-        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        var saved = BeginClipSpace();
         Rlgl.EnableDepthTest();
         Rlgl.SetCullFace(CullFront);
         foreach (var batch in _warmUp.Next())
@@ -463,8 +470,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(CullBack);
         Rlgl.DisableDepthTest();
-        Rlgl.SetMatrixProjection(projection);
-        Rlgl.SetMatrixModelView(modelView);
+        EndClipSpace(saved);
         DrawCalls = 0;
         Triangles = 0;
     }
