@@ -20,14 +20,15 @@ public static class EnvironmentBuilder
     public static readonly Vector3 RaceCameraOffset = new(0f, 3.1f, -6.8f);
 
     /// <summary>Builds the environment of <paramref name="type"/> into the scene being filled.</summary>
-    public static EnvironmentResult Build(SceneBuildContext ctx, SceneType type) => Build(ctx, EnvironmentThemes.For(type));
+    public static EnvironmentResult Build(SceneBuildContext ctx, SceneType type) => Build(ctx, EnvironmentSet.Game.For(type));
 
-    /// <summary>Builds the environment of a theme (a level's own, or a variant of one) into the scene being filled.</summary>
-    public static EnvironmentResult Build(SceneBuildContext ctx, EnvironmentTheme theme)
+    /// <summary>Builds an environment (a level's own, or a variant of one) into the scene being filled.</summary>
+    public static EnvironmentResult Build(SceneBuildContext ctx, EnvironmentDefinition definition)
     {
-        ArgumentNullException.ThrowIfNull(theme);
-        var type = theme.Type;
-        var layout = TrackLayout.Generate(theme);
+        ArgumentNullException.ThrowIfNull(definition);
+        var theme = definition.Theme;
+        var type = definition.Type;
+        var layout = TrackLayout.Generate(definition);
         var root = ctx.CreateObject("Environment " + type);
         var materials = new EnvironmentMaterials(theme);
         var triangles = 0;

@@ -13,7 +13,7 @@ public static class EndScreensBuilder
     {
         ArgumentNullException.ThrowIfNull(parent);
         var screens = new EndScreens(
-            LevelCardsBuilder.Build(parent, hub),
+            LevelCardsBuilder.Build(parent, hub, CardPictures.For(services.Environments)),
             ResultsPanelBuilder.Build(parent),
             RateUsBuilder.Build(parent, menu, services));
         if (PanelPreview.Requested() is { } request)

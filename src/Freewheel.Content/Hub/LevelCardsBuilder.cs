@@ -31,11 +31,12 @@ public static class LevelCardsBuilder
     private const float Padding = 30f;
     private static readonly Vector4 Glass = new(0.09f, 0.13f, 0.23f, 0.72f);
 
-    /// <summary>The screen, hidden; assign it to <see cref="UiCanvas.levelCards"/>.</summary>
-    public static GameObject Build(Transform parent, Func<UiCanvas> hub)
+    /// <summary>The screen, hidden, showing <paramref name="pictures"/>; assign it to <see cref="UiCanvas.levelCards"/>.</summary>
+    public static GameObject Build(Transform parent, Func<UiCanvas> hub, CardSprites pictures)
     {
         ArgumentNullException.ThrowIfNull(parent);
         ArgumentNullException.ThrowIfNull(hub);
+        ArgumentNullException.ThrowIfNull(pictures);
         var runtime = parent.GameObject.Runtime;
         var screen = PanelBuilder.Panel(parent, "LevelCards", Palette.Rgb(0x101A33), Placement.Fill).GameObject;
         PanelBuilder.Label(screen.Transform, "Title", "LEVEL UP!", 96f, Palette.Sun, Placement.At(0.5f, 0f, 1200, 120, 0, 80));
@@ -111,7 +112,7 @@ public static class LevelCardsBuilder
         controller.NextBtn = next.GameObject;
         controller.parentTransform = scroll.Content.Transform;
         controller.VerticalScrollbar = scroll.VerticalScrollbar;
-        controller.cardSprites = CardPictures.Sprites;
+        controller.cardSprites = pictures;
         screen.AddComponent<Adscaller_PF>();
         screen.SetActive(false);
         return screen;

@@ -61,8 +61,8 @@ public sealed class ContentWarmUp : Component
     /// <summary>Generates an environment's track, ground and scenery and lets them go: only the compiled code stays.</summary>
     public static void WarmEnvironment(SceneType type)
     {
-        var theme = EnvironmentThemes.For(type);
-        var layout = TrackLayout.Generate(theme);
+        var layout = TrackLayout.Generate(type);
+        var theme = layout.Theme;
         GroundMesh.Build(layout, out _, out _);
         foreach (var (_, mesh, _) in SceneryBuilder.Build(layout, new PropLibrary(theme)).Layers(new EnvironmentMaterials(theme)))
         {
