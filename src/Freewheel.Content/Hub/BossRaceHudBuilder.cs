@@ -1,10 +1,10 @@
 using Freewheel.Content.Art;
 using Freewheel.Content.Garage;
 using Freewheel.Content.Layout;
-using Freewheel.Content.Race;
 using Freewheel.Content.Riders;
 using Freewheel.Engine.Objects;
 using Freewheel.Engine.Ui;
+using Freewheel.Game.Race;
 using Freewheel.Game.Ui;
 
 namespace Freewheel.Content.Hub;

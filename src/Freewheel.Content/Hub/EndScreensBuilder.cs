@@ -1,4 +1,5 @@
 using Freewheel.Engine.Objects;
+using Freewheel.Game.Screens;
 using Freewheel.Game.Ui;
 
 namespace Freewheel.Content.Hub;
@@ -20,7 +21,7 @@ public static class EndScreensBuilder
         {
             var preview = parent.GameObject.AddComponent<PanelPreview>();
             (preview.Panel, preview.DelaySeconds) = request;
-            preview.Screens = screens;
+            (preview.LevelCards, preview.Results, preview.RateUs) = (screens.LevelCards, screens.Results, screens.RateUs);
             preview.Menu = menu;
         }
 

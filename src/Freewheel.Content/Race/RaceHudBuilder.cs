@@ -3,6 +3,8 @@ using Freewheel.Content.Hub;
 using Freewheel.Content.Layout;
 using Freewheel.Engine.Objects;
 using Freewheel.Engine.Ui;
+using Freewheel.Game.Race;
+using Freewheel.Game.Ui;
 
 namespace Freewheel.Content.Race;
 

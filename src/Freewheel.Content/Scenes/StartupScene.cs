@@ -38,7 +38,7 @@ public static class StartupScene
         var companion = ctx.CreateObject("CompanionBridge").AddComponent<UseOfPrefListner>();
         companion.Companion = services.Companion;
         BuildSound(ctx);
-        ctx.CreateObject("ContentWarmUp").AddComponent<ContentWarmUp>();
+        ctx.CreateObject("ContentWarmUp").AddComponent<BackgroundWarmUp>().Work = ContentWarmUp.Run;
         BuildFrameRateCounter(ctx);
 
         // Runs before the first level is built, so the level set-up sees the device class.

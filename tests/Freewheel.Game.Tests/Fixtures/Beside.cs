@@ -13,6 +13,7 @@ internal static class Beside
     public const string EnvironmentStructure = "Beside: built environments";
     public const string EnvironmentThemes = "Beside: environment themes";
     public const string EnvironmentSets = "Beside: environment definitions";
+    public const string Layers = "Beside: layers";
     public const string RaceTunings = "Beside: race tunings";
     public const string TrackLayouts = "Beside: track layouts";
     public const string DistanceCulling = "Beside: distance culling";

@@ -3,10 +3,9 @@ using Freewheel.Engine.Mathematics;
 using Freewheel.Engine.Objects;
 using Freewheel.Game.Core;
 using Freewheel.Game.Race;
-using Freewheel.Game.Screens;
 using Freewheel.Game.Ui;
 
-namespace Freewheel.Content.Hub;
+namespace Freewheel.Game.Screens;
 
 /// <summary>
 /// For screenshots of the end screens: <c>FREEWHEEL_PREVIEW_PANEL=NAME[:SECONDS]</c> opens one of them
@@ -25,7 +24,12 @@ public sealed class PanelPreview : Component
 
     public float DelaySeconds = 1f;
 
-    public EndScreens? Screens;
+    /// <summary>The end screens it opens: the level cards, the results and the rate-us panel.</summary>
+    public GameObject? LevelCards;
+
+    public GameObject? Results;
+
+    public GameObject? RateUs;
 
     public GameObject? Menu;
 
@@ -91,7 +95,7 @@ public sealed class PanelPreview : Component
     private void RideIntoThePortal()
     {
         if (_portal is not { } portal || BikeController.instance is not { gameStarted: true } bike
-            || Runtime.FindObjectOfType<Race.RoadAutopilot>()?.Track is not { } track)
+            || Runtime.FindObjectOfType<RoadAutopilot>()?.Track is not { } track)
         {
             return;
         }
@@ -99,7 +103,7 @@ public sealed class PanelPreview : Component
         _portal = null;
         track.ClosestOnCentre(portal, out var along);
         var road = track.ClosestOnCentre(portal - (along * 25f), out var direction);
-        bike.Transform.SetPositionAndRotation(road + new System.Numerics.Vector3(0f, 0.1f, 0f), Race.RaceTrack.Heading(Race.RaceTrack.HeadingOf(direction)));
+        bike.Transform.SetPositionAndRotation(road + new System.Numerics.Vector3(0f, 0.1f, 0f), RaceTrack.Heading(RaceTrack.HeadingOf(direction)));
     }
 
     /// <summary>Before the first frame: the clock starts.</summary>
@@ -109,7 +113,7 @@ public sealed class PanelPreview : Component
     protected override void Update()
     {
         RideIntoThePortal();
-        if (_done || Screens is null || Runtime.Time.RealTimeAsDouble < _due)
+        if (_done || Runtime.Time.RealTimeAsDouble < _due)
         {
             return;
         }
@@ -129,7 +133,7 @@ public sealed class PanelPreview : Component
             case "level-cards":
                 PrefsManager.CurrentLevel = Saturating.Add(PrefsManager.CurrentLevel, 1);
                 Menu?.SetActive(false);
-                Screens.LevelCards.SetActive(true);
+                LevelCards?.SetActive(true);
                 break;
             case "results":
                 if (UiCanvas.instance is { } hub)
@@ -142,7 +146,7 @@ public sealed class PanelPreview : Component
                 ranking.playerPosition = place;
 
                 Menu?.SetActive(false);
-                Screens.Results.SetActive(true);
+                Results?.SetActive(true);
                 break;
             case "rate-us":
             case "review":
@@ -152,7 +156,7 @@ public sealed class PanelPreview : Component
                 Menu?.SetActive(true);
                 if (Panel == "review")
                 {
-                    Screens.RateUs.GetComponent<RateUsHandler>()?.FillImage(1f);
+                    RateUs?.GetComponent<RateUsHandler>()?.FillImage(1f);
                 }
 
                 break;

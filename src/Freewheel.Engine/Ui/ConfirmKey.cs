@@ -1,7 +1,6 @@
 using Freewheel.Engine.Objects;
-using Freewheel.Engine.Ui;
 
-namespace Freewheel.Content.Hub;
+namespace Freewheel.Engine.Ui;
 
 /// <summary>
 /// Space or Enter (or the gamepad's south button) presses the button it sits on, as a click would,

@@ -1,7 +1,7 @@
 using Freewheel.Engine.Objects;
 using Freewheel.Game.Core;
 
-namespace Freewheel.Content.Shop;
+namespace Freewheel.Game.Meta;
 
 /// <summary>The padlock on a shop item's card, shown while the item's unlock flag reads 0 (read each frame, so an unlock shows at once).</summary>
 public sealed class LockBadge : Component

@@ -1,9 +1,7 @@
-using Freewheel.Content.Art;
 using Freewheel.Engine.Objects;
 using Freewheel.Engine.Ui;
-using Freewheel.Game.Race;
 
-namespace Freewheel.Content.Race;
+namespace Freewheel.Game.Race;
 
 /// <summary>Letters the "any other position" badge with the live position (4TH, 11TH …) when it changes.</summary>
 public sealed class PositionBadgeView : Component
@@ -14,15 +12,18 @@ public sealed class PositionBadgeView : Component
 
     public RacePositionManager? Ranking { get; set; }
 
+    /// <summary>The badge of a position (4 and on), painted by the content.</summary>
+    public Func<int, Sprite>? Badges { get; set; }
+
     /// <summary>Late update: after the ranking's update has set the position.</summary>
     protected override void LateUpdate()
     {
-        if (Badge is null || Ranking is not { } ranking || ranking.playerPosition < 4 || ranking.playerPosition == _shown)
+        if (Badge is null || Badges is null || Ranking is not { } ranking || ranking.playerPosition < 4 || ranking.playerPosition == _shown)
         {
             return;
         }
 
         _shown = ranking.playerPosition;
-        Badge.Sprite = GameSprites.PositionBadge(_shown);
+        Badge.Sprite = Badges(_shown);
     }
 }

@@ -2,7 +2,7 @@ using System.Numerics;
 using Freewheel.Engine.Motion;
 using Freewheel.Engine.Objects;
 
-namespace Freewheel.Content.Riders;
+namespace Freewheel.Game.Race;
 
 /// <summary>Turns the rear wheel with the front one: same rate, same on and off (the race only drives the front wheel).</summary>
 public sealed class WheelSpin : Component

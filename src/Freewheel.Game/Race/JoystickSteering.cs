@@ -1,7 +1,7 @@
 using Freewheel.Engine.Objects;
 using Freewheel.Engine.Ui;
 
-namespace Freewheel.Content.Race;
+namespace Freewheel.Game.Race;
 
 /// <summary>
 /// Publishes the on-screen joystick's value (a drag, or the keyboard and gamepad steering it

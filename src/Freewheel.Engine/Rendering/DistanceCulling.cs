@@ -1,8 +1,7 @@
 using System.Numerics;
 using Freewheel.Engine.Objects;
-using Freewheel.Engine.Rendering;
 
-namespace Freewheel.Content.Environments;
+namespace Freewheel.Engine.Rendering;
 
 /// <summary>
 /// Switches off the static chunks of an environment that lie wholly beyond the fog, where they

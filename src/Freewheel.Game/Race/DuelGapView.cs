@@ -3,9 +3,8 @@ using Freewheel.Engine.Motion;
 using Freewheel.Engine.Objects;
 using Freewheel.Engine.Ui;
 using Freewheel.Game.Core;
-using Freewheel.Game.Race;
 
-namespace Freewheel.Content.Race;
+namespace Freewheel.Game.Race;
 
 /// <summary>
 /// The duel's standing under the position badge of a boss race: who leads and by how many metres.

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Freewheel.Engine.Objects;
 
-namespace Freewheel.Content.Environments;
+namespace Freewheel.Engine.Rendering;
 
 /// <summary>
 /// Keeps its object near the camera that renders, so weather falls around the rider wherever

@@ -2,12 +2,15 @@ using System.Numerics;
 using Freewheel.Engine.Motion;
 using Freewheel.Engine.Objects;
 
-namespace Freewheel.Content.Riders;
+namespace Freewheel.Game.Race;
 
 /// <summary>Rolls an AI rider's wheels at the speed its path follower rides.</summary>
 public sealed class RiderWheels : Component
 {
     private PathFollower? _follower;
+
+    /// <summary>The wheels' radius in metres.</summary>
+    public float WheelRadius { get; set; } = 0.34f;
 
     /// <summary>Every wheel of every bicycle model of the rider (only the shown one draws).</summary>
     public List<Transform> Wheels { get; } = [];
@@ -23,7 +26,7 @@ public sealed class RiderWheels : Component
             return;
         }
 
-        var degrees = follower.FollowSpeed / BicycleModel.WheelRadius * (180f / MathF.PI) * Runtime.Time.DeltaTime;
+        var degrees = follower.FollowSpeed / WheelRadius * (180f / MathF.PI) * Runtime.Time.DeltaTime;
         var turn = new Vector3(degrees, 0f, 0f);
         for (var i = 0; i < Wheels.Count; i++)
         {

@@ -1,9 +1,8 @@
 using System.Globalization;
 using Freewheel.Engine.Objects;
 using Freewheel.Engine.Ui;
-using Freewheel.Game.Screens;
 
-namespace Freewheel.Content.Hub;
+namespace Freewheel.Game.Screens;
 
 /// <summary>
 /// Letters a level card with its level number: a column card from its place in the screen's list of

@@ -1,9 +1,8 @@
 using Freewheel.Engine.Objects;
 using Freewheel.Engine.Ui;
 using Freewheel.Game.Core;
-using Freewheel.Game.Meta;
 
-namespace Freewheel.Content.Shop;
+namespace Freewheel.Game.Meta;
 
 /// <summary>
 /// Over the shop's preview: the name of the item selected on the open tab, and an "equipped" tag

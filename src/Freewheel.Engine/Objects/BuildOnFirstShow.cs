@@ -1,6 +1,4 @@
-using Freewheel.Engine.Objects;
-
-namespace Freewheel.Content.Layout;
+namespace Freewheel.Engine.Objects;
 
 /// <summary>
 /// Builds what its object shows (a preview model, a painted picture) the first time the object is

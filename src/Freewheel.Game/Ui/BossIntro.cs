@@ -1,8 +1,7 @@
 using Freewheel.Engine.Objects;
 using Freewheel.Engine.Ui;
-using Freewheel.Game.Ui;
 
-namespace Freewheel.Content.Hub;
+namespace Freewheel.Game.Ui;
 
 /// <summary>The boss race's card on its menu: the boss waiting at the start and the bicycle it rides, chosen by the boss flag.</summary>
 public sealed class BossIntro : Component

@@ -1,9 +1,8 @@
 using Freewheel.Engine.Input;
 using Freewheel.Engine.Motion;
 using Freewheel.Engine.Objects;
-using Freewheel.Game.Race;
 
-namespace Freewheel.Content.Race;
+namespace Freewheel.Game.Race;
 
 /// <summary>
 /// The bot's hands on the bars: while the autopilot rides (or <see cref="Always"/>), it steers

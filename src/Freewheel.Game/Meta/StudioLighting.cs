@@ -4,7 +4,7 @@ using Freewheel.Engine.Objects;
 using Freewheel.Engine.Rendering;
 using Freewheel.Game.Fx;
 
-namespace Freewheel.Content.Shop;
+namespace Freewheel.Game.Meta;
 
 /// <summary>
 /// While the shop's stage is shown, it is lit like a studio in every environment: the scene's sun

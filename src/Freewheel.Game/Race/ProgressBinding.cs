@@ -1,7 +1,6 @@
 using Freewheel.Engine.Objects;
-using Freewheel.Game.Race;
 
-namespace Freewheel.Content.Race;
+namespace Freewheel.Game.Race;
 
 /// <summary>
 /// Points the level progress bar at the player's bicycle once the level set-up has made it (and at

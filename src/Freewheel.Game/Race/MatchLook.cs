@@ -1,7 +1,7 @@
 using Freewheel.Engine.Objects;
 using Freewheel.Engine.Rendering;
 
-namespace Freewheel.Content.Riders;
+namespace Freewheel.Game.Race;
 
 /// <summary>Dresses a rider's ragdoll in the colours the rider was given, when it is shown.</summary>
 public sealed class MatchLook : Component

@@ -1,7 +1,7 @@
 using Freewheel.Engine.Objects;
 using Freewheel.Game.Race;
 
-namespace Freewheel.Content.Shop;
+namespace Freewheel.Game.Meta;
 
 /// <summary>
 /// Keeps its object on a named mount of the player's bicycle, wherever the bicycle's template put

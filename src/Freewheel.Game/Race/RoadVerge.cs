@@ -1,9 +1,8 @@
 using System.Numerics;
 using Freewheel.Engine.Motion;
 using Freewheel.Engine.Objects;
-using Freewheel.Game.Race;
 
-namespace Freewheel.Content.Race;
+namespace Freewheel.Game.Race;
 
 /// <summary>
 /// The edges of the road for the player's bicycle. Off the asphalt it rides slower the further

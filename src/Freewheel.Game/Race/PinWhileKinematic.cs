@@ -2,7 +2,7 @@ using System.Numerics;
 using Freewheel.Engine.Objects;
 using Freewheel.Engine.Physics;
 
-namespace Freewheel.Content.Riders;
+namespace Freewheel.Game.Race;
 
 /// <summary>
 /// Holds a part that has its own body (the bicycle model, the ragdoll) at its place on the rider

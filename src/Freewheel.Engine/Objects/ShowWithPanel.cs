@@ -1,6 +1,4 @@
-using Freewheel.Engine.Objects;
-
-namespace Freewheel.Content.Shop;
+namespace Freewheel.Engine.Objects;
 
 /// <summary>
 /// Shows another object (the shop's 3D stage) exactly while this panel is shown, and hides one

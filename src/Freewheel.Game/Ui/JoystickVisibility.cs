@@ -1,7 +1,7 @@
 using Freewheel.Engine.Objects;
 using Freewheel.Engine.Ui;
 
-namespace Freewheel.Content.Race;
+namespace Freewheel.Game.Ui;
 
 /// <summary>
 /// The touch joystick's picture is for fingers and the mouse: it hides while the player steers by

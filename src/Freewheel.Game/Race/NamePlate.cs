@@ -3,7 +3,7 @@ using Freewheel.Engine.Objects;
 using Freewheel.Engine.Rendering;
 using Freewheel.Engine.Ui;
 
-namespace Freewheel.Content.Riders;
+namespace Freewheel.Game.Race;
 
 /// <summary>
 /// Shows a rider's name-tag <see cref="Image"/> in the world: a quad over the rider's head that
@@ -39,6 +39,9 @@ public sealed class NamePlate : Component
     /// <summary>The rider's name tag; its sprite is what the quad shows.</summary>
     public Image? Tag { get; set; }
 
+    /// <summary>The material that shows a tag's sprite on the quad (shared by every plate of that sprite).</summary>
+    public Func<Sprite, Material>? PlateMaterial { get; set; }
+
     /// <summary>Created: the quad's renderer, nothing shown until a sprite is chosen.</summary>
     protected override void Awake()
     {
@@ -59,8 +62,8 @@ public sealed class NamePlate : Component
         if (sprite != _shown)
         {
             _shown = sprite;
-            _opaque = sprite is null ? null : RiderMaterials.Plate(sprite);
-            _fading = _opaque is null ? null : RiderMaterials.FadingCopy(_opaque);
+            _opaque = sprite is null ? null : PlateMaterial?.Invoke(sprite);
+            _fading = _opaque is null ? null : FadingCopy(_opaque);
         }
 
         if (_opaque is null || Runtime.Rendering.ActiveCamera is not { } camera)
@@ -87,6 +90,19 @@ public sealed class NamePlate : Component
         var reach = 2f * MathF.Max(depth, 0.01f) * MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
         var scale = MathF.Min(1f, MaxScreenShare * reach / PlateHeight);
         Transform.LocalScale = new Vector3(scale, scale, scale);
+    }
+
+    // The plate's own copy of its material, whose opacity it changes each frame.
+    private static Material FadingCopy(Material plate)
+    {
+        var copy = new Material(plate.Name + "-Fading", plate.BaseColor)
+        {
+            Texture = plate.Texture,
+            Unlit = plate.Unlit,
+            DoubleSided = plate.DoubleSided,
+        };
+        copy.SetFloat(Material.CutoffProperty, plate.AlphaCutoff);
+        return copy;
     }
 
     private static MeshData BuildQuad()

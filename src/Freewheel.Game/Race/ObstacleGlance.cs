@@ -1,11 +1,10 @@
 using System.Numerics;
-using Freewheel.Content.Environments;
 using Freewheel.Engine.Mathematics;
 using Freewheel.Engine.Motion;
 using Freewheel.Engine.Objects;
 using Freewheel.Engine.Physics;
 
-namespace Freewheel.Content.Riders;
+namespace Freewheel.Game.Race;
 
 /// <summary>
 /// An obstacle that does not crash the player (the forgiving first levels) glances the bicycle
@@ -32,7 +31,7 @@ public sealed class ObstacleGlance : Component
     /// <summary>Physics phase, after the step: an obstacle is hit.</summary>
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (!collision.GameObject.CompareTag(EnvironmentTags.Hurdle) || GameObject.GetComponent<Rigidbody>() is not { IsKinematic: false })
+        if (!collision.GameObject.CompareTag("hurdle") || GameObject.GetComponent<Rigidbody>() is not { IsKinematic: false })
         {
             return;
         }

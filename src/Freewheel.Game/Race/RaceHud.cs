@@ -2,9 +2,8 @@ using System.Globalization;
 using System.Numerics;
 using Freewheel.Engine.Objects;
 using Freewheel.Engine.Ui;
-using Freewheel.Game.Race;
 
-namespace Freewheel.Content.Race;
+namespace Freewheel.Game.Race;
 
 /// <summary>
 /// The desktop race readouts beside the phone's: the bicycle's real speed and the race time, and

@@ -1,7 +1,7 @@
 using Freewheel.Engine.Motion;
 using Freewheel.Engine.Objects;
 
-namespace Freewheel.Content.Race;
+namespace Freewheel.Game.Race;
 
 /// <summary>
 /// The player's steering authority from the level's tuning row: how many degrees a second the

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Freewheel.Content.Race;
+namespace Freewheel.Game.Race;
 
 /// <summary>
 /// What the race needs to know of a track, whatever builds it: where the riders start (the whole
