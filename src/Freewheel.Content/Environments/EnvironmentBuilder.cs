@@ -6,6 +6,7 @@ using Freewheel.Engine.Physics;
 using Freewheel.Engine.Rendering;
 using Freewheel.Engine.Scenes;
 using Freewheel.Game.Core;
+using Freewheel.Game.Fx;
 
 namespace Freewheel.Content.Environments;
 
@@ -20,6 +21,18 @@ public sealed class EnvironmentBuilder
 {
     /// <summary>The race camera's place behind the bicycle: x right, y up, z ahead.</summary>
     public static readonly Vector3 RaceCameraOffset = new(0f, 3.1f, -6.8f);
+
+    /// <summary>How fast the river flows down the valley, metres per second.</summary>
+    public const float RiverSpeed = 1.4f;
+
+    /// <summary>How fast the finish gate's belt runs (its texture's units a second along each axis).</summary>
+    public const float BeltSpeed = 0.35f;
+
+    /// <summary>Height of the finish gate's posts, on whose crossbar the trophy stands.</summary>
+    private const float GateHeight = 6.4f;
+
+    /// <summary>The trophy's size over its mesh's (a cup 1.3 m tall): big enough to make out from the last bend.</summary>
+    private const float TrophyScale = 1.5f;
 
     private readonly SceneBuildContext _ctx;
     private readonly TrackLayout _layout;
@@ -97,6 +110,8 @@ public sealed class EnvironmentBuilder
         }
 
         var (mover, stopZone) = BuildMovingProp(track.Transform);
+        BuildFinishBelt(track.Transform);
+        BuildFinishTrophy(track.Transform);
 
         var scenery = SceneryBuilder.Build(_layout, new PropLibrary(theme));
         var sceneryRoot = _ctx.CreateObject("Scenery", root.Transform);
@@ -105,6 +120,14 @@ public sealed class EnvironmentBuilder
             var part = _ctx.CreateObject(name, sceneryRoot.Transform);
             AddRenderer(part, mesh, material);
             culling.Add(part.GetComponent<MeshRenderer>()!);
+        }
+
+        if (theme.River)
+        {
+            // One scroller moves the ripples of every stretch of river: they share the water's material.
+            var flow = _ctx.CreateObject("RiverFlow", sceneryRoot.Transform).AddComponent<ScrollUV>();
+            flow.mat = _materials.Water;
+            flow.speed = RiverSpeed / SceneryBuilder.RippleTile;
         }
 
         var (rain, snow) = BuildWeather(root.Transform, theme);
@@ -603,6 +626,47 @@ public sealed class EnvironmentBuilder
         sphere.IsTrigger = true;
         sphere.Radius = MathF.Sqrt(MathF.Pow((_layout.RoadWidth * 0.5f) + 2.5f, 2f) + (heightOverRoad * heightOverRoad)) + 1f;
         return (mover, zone);
+    }
+
+    // Under the finish gate's chequered crossbar, a belt of bands runs across the road.
+    private void BuildFinishBelt(Transform parent)
+    {
+        var go = Place(parent, "FinishBelt", _layout.PoseAt(_layout.FinishDistance));
+        var half = (_layout.RoadWidth * 0.5f) + 0.65f;
+        const float bottom = 4.6f;
+        const float top = 5.2f;
+        const float tile = 1.2f;
+        var b = new MeshBuilder();
+        var back = -Vector3.UnitZ;
+        var u = 2f * half / tile;
+        var v = (top - bottom) / tile;
+        b.AddQuad(
+            b.AddVertex(new Vector3(-half, bottom, 0f), back, new Vector2(0f, v), Color32.White),
+            b.AddVertex(new Vector3(half, bottom, 0f), back, new Vector2(u, v), Color32.White),
+            b.AddVertex(new Vector3(half, top, 0f), back, new Vector2(u, 0f), Color32.White),
+            b.AddVertex(new Vector3(-half, top, 0f), back, Vector2.Zero, Color32.White));
+        AddRenderer(go, b.Build("FinishBelt"), _materials.Belt);
+        go.AddComponent<TextureScroller>().scrollSpeed = BeltSpeed;
+    }
+
+    // A gold cup turning on top of the finish gate, over the middle of the road.
+    private void BuildFinishTrophy(Transform parent)
+    {
+        var gate = _layout.PoseAt(_layout.FinishDistance);
+        var go = Place(parent, "FinishTrophy", new TrackPose(gate.Position + new Vector3(0f, GateHeight, 0f), gate.Rotation));
+        var gold = Color32.FromRgb(0xF2C230);
+        var b = new MeshBuilder();
+        b.AddMesh(MeshTools.Block(new Vector3(0.9f, 0.3f, 0.9f), Color32.FromRgb(0x6B4423)), Matrix4x4.Identity, Color32.White);
+        b.AddMesh(MeshTools.Frustum(0.28f, 0.12f, 0.55f, 8, gold), Matrix4x4.CreateTranslation(0f, 0.3f, 0f), Color32.White);
+        b.AddMesh(MeshTools.Frustum(0.2f, 0.62f, 0.8f, 10, gold), Matrix4x4.CreateTranslation(0f, 0.85f, 0f), Color32.White);
+        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            b.AddMesh(MeshTools.Block(new Vector3(0.14f, 0.5f, 0.14f), gold), Matrix4x4.CreateTranslation(side * 0.66f, 1.05f, 0f), Color32.White);
+        }
+
+        AddRenderer(go, b.Build("FinishTrophy"), _materials.Gold);
+        go.Transform.LocalScale = new Vector3(TrophyScale);
+        go.AddComponent<Rotate>();
     }
 
     private void BuildHalfwayGate(Transform spawn)

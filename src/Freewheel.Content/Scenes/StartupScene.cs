@@ -109,6 +109,10 @@ public static class StartupScene
         manager.BossLevelData = [.. Enumerable.Range(0, BossCount).Select(_ => new BossLevelData())];
         manager.FillLevelDataNew();
         manager.FillBossLevelData();
+        manager.boss1Promo = BossPromoScenery.Build(manager.Transform, 1);
+        manager.boss2Promo = BossPromoScenery.Build(manager.Transform, 2);
+        manager.boss3Promo = BossPromoScenery.Build(manager.Transform, 3);
+        manager.boss4Promo = BossPromoScenery.Build(manager.Transform, 4);
         manager.NormalFOV = 60f;
         manager.PulledFOV = 72f;
         manager.FOVChangeTime = 0.6f;

@@ -12,8 +12,9 @@ namespace Freewheel.Game.Screens;
 /// that many real seconds (default 1) after the menu is up, as the game would: <c>level-cards</c>
 /// (the saved level is raised as at the end of a level), <c>results</c> (a 1st place on ×4 with 3
 /// knocks; <c>results-7</c> finishes 7th instead), <c>rate-us</c> (the menu at level 6), <c>review</c> (five stars given on it),
-/// <c>boss-win</c> (boss race 1 is loaded, then its win panel opens) or <c>bonus-offer</c> (the
-/// race starts just short of the track's bonus portal and rides into it).
+/// <c>boss-win</c> (boss race 1 is loaded, then its win panel opens), <c>boss-offer</c> (boss race
+/// 1 offered, its scenery before the camera) or <c>bonus-offer</c> (the race starts just short of the
+/// track's bonus portal and rides into it).
 /// </summary>
 public sealed class PanelPreview : Component
 {
@@ -163,11 +164,15 @@ public sealed class PanelPreview : Component
             case "boss-win":
                 PreviewBossWin();
                 break;
+            case "boss-offer":
+                Menu?.SetActive(false);
+                UiCanvas.instance?.ShowBossOffer(1);
+                break;
             case "bonus-offer":
                 PreviewBonusOffer();
                 break;
             default:
-                Runtime.Log.Error($"{Variable}: no panel named \"{Panel}\" (level-cards, results, results-N, rate-us, review, boss-win, bonus-offer).");
+                Runtime.Log.Error($"{Variable}: no panel named \"{Panel}\" (level-cards, results, results-N, rate-us, review, boss-win, boss-offer, bonus-offer).");
                 break;
         }
     }
