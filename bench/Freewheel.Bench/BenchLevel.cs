@@ -29,7 +29,8 @@ internal sealed class BenchLevel : IDisposable
     /// <param name="createRuntime">Makes the runtime over the game's build list and the level's log (headless or for a window).</param>
     /// <param name="glove">The glove the player wears (0 none), unlocked.</param>
     /// <param name="speedometer">The speedometer on the handlebar (0 none), unlocked.</param>
-    public BenchLevel(int level, int? riders, IClock clock, Func<BuildList, Log, GameRuntime> createRuntime, int glove = 0, int speedometer = 0)
+    /// <param name="bike">The bicycle the player rides, unlocked.</param>
+    public BenchLevel(int level, int? riders, IClock clock, Func<BuildList, Log, GameRuntime> createRuntime, int glove = 0, int speedometer = 0, int bike = 0)
     {
         Level = level;
         Riders = riders;
@@ -39,6 +40,8 @@ internal sealed class BenchLevel : IDisposable
         store.SetInt(PrefsManager.GloveUnlockKey(glove), 1);
         store.SetInt("CurrentSpeedometer", speedometer);
         store.SetInt(PrefsManager.SpeedometerUnlockKey(speedometer), 1);
+        store.SetInt("CurrentBike", bike);
+        store.SetInt(PrefsManager.BikeUnlockKey(bike), 1);
         var log = new Log();
         var network = new FixedNetworkStatus(NetworkReachability.ReachableViaLocalAreaNetwork);
         ContentServices? services = null;

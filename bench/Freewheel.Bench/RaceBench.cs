@@ -16,7 +16,7 @@ namespace Freewheel.Bench;
 /// </summary>
 internal sealed class RaceBench : IBench
 {
-    public string Description => "a level raced headless by the autopilot: ms per frame and bytes allocated per frame (--riders N (default: the level's field) --frames N (a cap; the race ends at the finish line) --level N, --boss N: boss race N (1 to 4) instead of the level, --hands-off: pedal without steering, --steer X: hold the steering at X, --human: a person at a keyboard (late, on-off keys, only what is in sight), --clumsy: a worse one, --seed N: the person's, --turn N: the steering's turn rate instead of the level's, --why: the last seconds before each fall, --rise N: tenths of the axis a held key adds per second, --slow N, --normal N: the riders' speeds instead of the level's, --glove N and --speedometer N: ride with that glove and speedometer, --cold: no warm-up race first)";
+    public string Description => "a level raced headless by the autopilot: ms per frame and bytes allocated per frame (--riders N (default: the level's field) --frames N (a cap; the race ends at the finish line) --level N, --boss N: boss race N (1 to 4) instead of the level, --hands-off: pedal without steering, --steer X: hold the steering at X, --human: a person at a keyboard (late, on-off keys, only what is in sight), --clumsy: a worse one, --seed N: the person's, --turn N: the steering's turn rate instead of the level's, --why: the last seconds before each fall, --rise N: tenths of the axis a held key adds per second, --slow N, --normal N: the riders' speeds instead of the level's, --glove N and --speedometer N: ride with that glove and speedometer, --bike N: ride that bicycle, --cold: no warm-up race first)";
 
     public int Run(string[] args)
     {
@@ -33,6 +33,7 @@ internal sealed class RaceBench : IBench
         float? rise = null;
         var glove = 0;
         var speedometer = 0;
+        var bike = 0;
         var cold = false;
         int? slow = null;
         int? normal = null;
@@ -86,6 +87,7 @@ internal sealed class RaceBench : IBench
                 case "--rise": rise = value / 10f; break;
                 case "--glove": glove = value; break;
                 case "--speedometer": speedometer = value; break;
+                case "--bike": bike = value; break;
                 case "--boss": boss = value; break;
                 case "--slow": slow = value; break;
                 case "--normal": normal = value; break;
@@ -95,7 +97,7 @@ internal sealed class RaceBench : IBench
             }
         }
 
-        var run = new Ride(level, boss, riders, frames, steer, human, clumsy, seed, turn, rise, glove, speedometer, slow, normal, explain);
+        var run = new Ride(level, boss, riders, frames, steer, human, clumsy, seed, turn, rise, glove, speedometer, bike, slow, normal, explain);
         if (!cold)
         {
             var warm = Race(run, report: false);
@@ -110,10 +112,10 @@ internal sealed class RaceBench : IBench
 
     private static int Race(Ride run, bool report)
     {
-        var (level, boss, riders, frames, steer, human, clumsy, seed, turn, rise, glove, speedometer, slow, normal, explain) = run;
+        var (level, boss, riders, frames, steer, human, clumsy, seed, turn, rise, glove, speedometer, bike, slow, normal, explain) = run;
         var clock = new ManualClock();
         HeadlessHost? host = null;
-        using var setup = new BenchLevel(level, riders, clock, (scenes, log) => (host = new HeadlessHost(scenes, 1.0 / 60.0, seed: 1, log: log, clock: clock)).Runtime, glove, speedometer);
+        using var setup = new BenchLevel(level, riders, clock, (scenes, log) => (host = new HeadlessHost(scenes, 1.0 / 60.0, seed: 1, log: log, clock: clock)).Runtime, glove, speedometer, bike);
         host!.Start(0);
         if (!host.RunUntil(() => setup.IsUp, 1200))
         {
@@ -231,5 +233,5 @@ internal sealed class RaceBench : IBench
     }
 
     /// <summary>One race's options, the same for the warm-up and the measured race.</summary>
-    private sealed record Ride(int Level, int Boss, int? Riders, int Frames, float? Steer, bool Human, bool Clumsy, int Seed, int? Turn, float? Rise, int Glove, int Speedometer, int? Slow, int? Normal, bool Explain);
+    private sealed record Ride(int Level, int Boss, int? Riders, int Frames, float? Steer, bool Human, bool Clumsy, int Seed, int? Turn, float? Rise, int Glove, int Speedometer, int Bike, int? Slow, int? Normal, bool Explain);
 }

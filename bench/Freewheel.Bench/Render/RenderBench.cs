@@ -17,7 +17,7 @@ internal sealed class RenderBench : IBench
 {
     private const int Warmup = 120;
 
-    public string Description => "the race bench's level raced in a window: frame time, fps and bytes allocated per frame (--riders N --frames N --level N --glove N --speedometer N; needs a display or Xvfb)";
+    public string Description => "the race bench's level raced in a window: frame time, fps and bytes allocated per frame (--riders N --frames N --level N --glove N --speedometer N --bike N; needs a display or Xvfb)";
 
     public int Run(string[] args)
     {
@@ -31,6 +31,7 @@ internal sealed class RenderBench : IBench
         var msaa = false;
         var glove = 0;
         var speedometer = 0;
+        var bike = 0;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -49,6 +50,9 @@ internal sealed class RenderBench : IBench
                     break;
                 case "--speedometer" when i + 1 < args.Length:
                     speedometer = int.Parse(args[++i], CultureInfo.InvariantCulture);
+                    break;
+                case "--bike" when i + 1 < args.Length:
+                    bike = int.Parse(args[++i], CultureInfo.InvariantCulture);
                     break;
                 case "--size" when i + 1 < args.Length:
                     var parts = args[++i].Split('x');
@@ -80,7 +84,7 @@ internal sealed class RenderBench : IBench
         var racing = 0;
         var raceEnded = false;
         var cost = new FrameCost();
-        using var setup = new BenchLevel(level, riders, new SystemClock(), static (scenes, log) => new GameRuntime(scenes, new SystemClock(), log, seed: 1), glove, speedometer);
+        using var setup = new BenchLevel(level, riders, new SystemClock(), static (scenes, log) => new GameRuntime(scenes, new SystemClock(), log, seed: 1), glove, speedometer, bike);
         var runtime = setup.Runtime;
         runtime.FrameEnded += () =>
         {

@@ -19,6 +19,9 @@ public sealed record BicycleDesign(
     BikePrices Prices,
     Properties Stats)
 {
+    /// <summary>Where its rider sits, holds the bar and pedals, and where a speedometer goes.</summary>
+    public required RiderPlaces Rider { get; init; }
+
     /// <summary>Where the handle's grips are, for the handle camera.</summary>
     public Vector3 HandleCentre
     {

@@ -13,8 +13,11 @@ public static class BicycleMeshes
     private const int Sides = 10;
     private const int WheelSegments = 48;
     private const int TyreSides = 10;
-    private const uint Rubber = 0x262A31;
-    private const uint Spoke = 0xD7DCE4;
+    /// <summary>The tyres' rubber.</summary>
+    public const uint Rubber = 0x262A31;
+
+    /// <summary>Thin spokes' steel.</summary>
+    public const uint Spoke = 0xD7DCE4;
 
     /// <summary>Fully opaque where the fill starts, falling to 220/255 where it ends.</summary>
     public const float FillAlphaAtEnd = 220f / 255f;

@@ -23,8 +23,12 @@ public static class BossBicycleDesigns
         var headTop = new Vector2(0.38f, 0.86f);
         var frame = FrameKit.Frame(rear, front, new Vector2(-0.06f, 0.3f), new Vector2(-0.16f, 0.84f), headTop, new Vector2(0.42f, 0.68f),
             0.03f, look.Frame, look.Accent, twinTop: boss >= 3);
-        var handle = FrameKit.Handle(boss % 2 == 0 ? HandleStyle.Aero : HandleStyle.Bullhorn, headTop, look.Accent, Grip);
+        var handle = FrameKit.Handle(boss % 2 == 0 ? HandleStyle.Aero : HandleStyle.Bullhorn, headTop, look.Accent, Grip, out var grip, out var stem);
+        var (right, left) = FrameKit.Pedals(new Vector3(-0.06f, 0.3f, 0f));
         return new BicycleDesign(BossRiders.Names[boss - 1], look.Frame, look.Accent, frame, handle, rear, front,
-            new BikePrices(), new Properties { speed = 0.95f, handling = 0.85f, accel = 0.9f });
+            new BikePrices(), new Properties { speed = 0.95f, handling = 0.85f, accel = 0.9f })
+        {
+            Rider = new RiderPlaces(FrameKit.SaddleSeat(new Vector3(-0.16f, 0.84f, 0f), 0.14f), grip, stem, right, left),
+        };
     }
 }

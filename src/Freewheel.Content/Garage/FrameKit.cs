@@ -66,6 +66,9 @@ public static class FrameKit
         tubes.Add(new Tube(top + new Vector3(-0.1f, 0.015f, 0f), top + new Vector3(0.09f, 0.005f, 0f), 0.032f, Black));
     }
 
+    /// <summary>Where a rider sits on the saddle <see cref="Saddle"/> builds: on its top, a little behind its middle.</summary>
+    public static Vector3 SaddleSeat(Vector3 seat, float post) => seat + new Vector3(-0.05f, post + 0.042f, 0f);
+
     /// <summary>Chainring, crank arms and pedals at a bottom bracket.</summary>
     public static void Cranks(List<Tube> tubes, Vector3 bb)
     {
@@ -76,11 +79,23 @@ public static class FrameKit
         tubes.Add(new Tube(bb + new Vector3(-0.12f, 0.08f, 0.1f), bb + new Vector3(-0.12f, 0.08f, 0.18f), 0.02f, Black));
     }
 
+    /// <summary>The middles of the pedals <see cref="Cranks"/> builds at a bottom bracket: the right (−z) forward, the left back.</summary>
+    public static (Vector3 Right, Vector3 Left) Pedals(Vector3 bb) => (bb + new Vector3(0.12f, -0.08f, -0.14f), bb + new Vector3(-0.12f, 0.08f, 0.14f));
+
     /// <summary>A handlebar of a style above the head tube: stem, bar and grips.</summary>
-    public static List<Tube> Handle(HandleStyle style, Vector2 headTop, uint bar, uint grip)
+    public static List<Tube> Handle(HandleStyle style, Vector2 headTop, uint bar, uint grip) => Handle(style, headTop, bar, grip, out _, out _);
+
+    /// <summary>
+    /// A handlebar of a style above the head tube, with where the right hand holds it (the middle
+    /// of its grip, on the −z side; on a bar with two grips a side, the outer one) and where a
+    /// speedometer sits (on top of the stem's clamp on the bar, or of what crosses above it).
+    /// </summary>
+    public static List<Tube> Handle(HandleStyle style, Vector2 headTop, uint bar, uint grip, out Vector3 rightGrip, out Vector3 stem)
     {
         var h = new Vector3(headTop, 0f);
         var tubes = new List<Tube>();
+        var hand = Vector3.Zero;
+        var top = Vector3.Zero;
         void Add(Vector3 a, Vector3 b, float r = 0.014f, uint? c = null) => tubes.Add(new Tube(a, b, r, c ?? bar));
         void Mirror(Vector3 a, Vector3 b, float r = 0.014f, uint? c = null)
         {
@@ -96,6 +111,8 @@ public static class FrameKit
                     Add(h, c, 0.018f);
                     Add(c + new Vector3(0f, 0f, -0.32f), c + new Vector3(0f, 0f, 0.32f));
                     Mirror(c + new Vector3(0f, 0f, 0.22f), c + new Vector3(0f, 0f, 0.33f), 0.022f, grip);
+                    hand = c + new Vector3(0f, 0f, 0.275f);
+                    top = c + new Vector3(0f, 0.018f, 0f);
                     break;
                 }
 
@@ -107,6 +124,10 @@ public static class FrameKit
                     Mirror(c + new Vector3(0f, 0f, 0.1f), c + new Vector3(-0.02f, 0.14f, 0.2f));
                     Mirror(c + new Vector3(-0.02f, 0.14f, 0.2f), c + new Vector3(-0.03f, 0.14f, 0.3f), 0.022f, grip);
                     Add(c + new Vector3(-0.01f, 0.09f, -0.16f), c + new Vector3(-0.01f, 0.09f, 0.16f), 0.01f);
+                    hand = c + new Vector3(-0.025f, 0.14f, 0.25f);
+
+                    // On the brace, which crosses above the bar.
+                    top = c + new Vector3(-0.01f, 0.1f, 0f);
                     break;
                 }
 
@@ -118,6 +139,8 @@ public static class FrameKit
                     Mirror(c + new Vector3(0f, 0f, 0.2f), c + new Vector3(0.08f, -0.03f, 0.2f));
                     Mirror(c + new Vector3(0.08f, -0.03f, 0.2f), c + new Vector3(0.07f, -0.13f, 0.2f));
                     Mirror(c + new Vector3(0.07f, -0.13f, 0.2f), c + new Vector3(-0.04f, -0.14f, 0.2f), 0.018f, grip);
+                    hand = c + new Vector3(0.015f, -0.135f, 0.2f);
+                    top = c + new Vector3(0f, 0.016f, 0f);
                     break;
                 }
 
@@ -128,6 +151,8 @@ public static class FrameKit
                     Add(c + new Vector3(0f, 0f, -0.14f), c + new Vector3(0f, 0f, 0.14f));
                     Mirror(c + new Vector3(0f, 0f, 0.14f), c + new Vector3(-0.2f, 0.03f, 0.3f));
                     Mirror(c + new Vector3(-0.2f, 0.03f, 0.3f), c + new Vector3(-0.3f, 0.03f, 0.32f), 0.024f, grip);
+                    hand = c + new Vector3(-0.25f, 0.03f, 0.31f);
+                    top = c + new Vector3(0f, 0.02f, 0f);
                     break;
                 }
 
@@ -138,6 +163,8 @@ public static class FrameKit
                     Add(c + new Vector3(0f, 0f, -0.14f), c + new Vector3(0f, 0f, 0.14f));
                     Mirror(c + new Vector3(0f, 0f, 0.14f), c + new Vector3(-0.05f, 0.42f, 0.18f));
                     Mirror(c + new Vector3(-0.05f, 0.42f, 0.18f), c + new Vector3(-0.2f, 0.42f, 0.26f), 0.024f, grip);
+                    hand = c + new Vector3(-0.125f, 0.42f, 0.22f);
+                    top = c + new Vector3(0f, 0.02f, 0f);
                     break;
                 }
 
@@ -147,6 +174,8 @@ public static class FrameKit
                     Add(h, c, 0.016f);
                     Add(c + new Vector3(0f, 0f, -0.2f), c + new Vector3(0f, 0f, 0.2f));
                     Mirror(c + new Vector3(0f, 0f, 0.2f), c + new Vector3(0.14f, 0.06f, 0.2f), 0.018f, grip);
+                    hand = c + new Vector3(0.07f, 0.03f, 0.2f);
+                    top = c + new Vector3(0f, 0.016f, 0f);
                     break;
                 }
 
@@ -159,10 +188,16 @@ public static class FrameKit
                     Mirror(c + new Vector3(0f, 0.03f, 0.05f), c + new Vector3(0.26f, 0.07f, 0.05f), 0.012f);
                     Mirror(c + new Vector3(-0.04f, 0.04f, 0.09f), c + new Vector3(0.04f, 0.04f, 0.09f), 0.028f, grip);
                     Mirror(c + new Vector3(0f, 0f, 0.2f), c + new Vector3(0.08f, -0.02f, 0.2f), 0.018f, grip);
+                    hand = c + new Vector3(0.04f, -0.01f, 0.2f);
+
+                    // Bridging the two extensions where they leave the bar.
+                    top = c + new Vector3(0.03f, 0.047f, 0f);
                     break;
                 }
         }
 
+        rightGrip = hand with { Z = -hand.Z };
+        stem = top;
         return tubes;
     }
 }

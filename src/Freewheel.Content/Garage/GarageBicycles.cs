@@ -41,10 +41,16 @@ public static class GarageBicycles
     private static BicycleDesign Standard(int number, string name, uint paint, uint accent, Wheel rear, Wheel front,
         Vector2 bb, Vector2 seat, Vector2 headTop, Vector2 headBottom, float radius, HandleStyle handle, Properties stats,
         Vector2? low = null, bool twinTop = false, float seatPost = 0.14f)
-        => new(name, paint, accent,
+    {
+        var bar = FrameKit.Handle(handle, headTop, 0xC9CED8, Grip, out var grip, out var stem);
+        var (right, left) = FrameKit.Pedals(new Vector3(bb, 0f));
+        return new(name, paint, accent,
             FrameKit.Frame(rear, front, bb, seat, headTop, headBottom, radius, paint, accent, low, twinTop, seatPost),
-            FrameKit.Handle(handle, headTop, 0xC9CED8, Grip),
-            rear, front, PricesOf(number), stats);
+            bar, rear, front, PricesOf(number), stats)
+        {
+            Rider = new RiderPlaces(FrameKit.SaddleSeat(new Vector3(seat, 0f), seatPost), grip, stem, right, left),
+        };
+    }
 
     private static List<BicycleDesign> Build() =>
     [
@@ -116,9 +122,13 @@ public static class GarageBicycles
         var stoker = seat2 + new Vector3(-0.02f, 0.08f, 0f);
         tubes.Add(new Tube(stoker, stoker + new Vector3(-0.14f, 0.02f, 0f), 0.014f, accent));
         tubes.Add(new Tube(stoker + new Vector3(-0.14f, 0.02f, -0.2f), stoker + new Vector3(-0.14f, 0.02f, 0.2f), 0.016f, Grip));
-        return new BicycleDesign("DOUBLE TROUBLE", paint, accent, tubes,
-            FrameKit.Handle(HandleStyle.Flat, new Vector2(headTop.X, headTop.Y), 0xC9CED8, Grip),
-            rear, front, PricesOf(12), Stats(0.88f, 0.7f, 0.9f));
+        // The player is the captain, on the front seat with the bar.
+        var bar = FrameKit.Handle(HandleStyle.Flat, new Vector2(headTop.X, headTop.Y), 0xC9CED8, Grip, out var grip, out var stem);
+        var (right, left) = FrameKit.Pedals(bb2);
+        return new BicycleDesign("DOUBLE TROUBLE", paint, accent, tubes, bar, rear, front, PricesOf(12), Stats(0.88f, 0.7f, 0.9f))
+        {
+            Rider = new RiderPlaces(FrameKit.SaddleSeat(seat2, 0.14f), grip, stem, right, left),
+        };
     }
 
     private static BicycleDesign Highwheel()
@@ -152,8 +162,12 @@ public static class GarageBicycles
             new(hub + new Vector3(-0.12f, 0.06f, 0.12f), hub + new Vector3(-0.12f, 0.06f, 0.2f), 0.02f, Grip),
             new(a + new Vector3(-0.08f, 0.05f, 0f), a + new Vector3(0.1f, 0.04f, 0f), 0.034f, 0x7A5230),
         };
-        return new BicycleDesign("PENNY LEGEND", paint, accent, tubes,
-            FrameKit.Handle(HandleStyle.Swept, new Vector2(head.X, head.Y + 0.04f), accent, 0x7A5230),
-            rear, front, PricesOf(13), Stats(1f, 0.75f, 0.95f));
+        // Perched on the leather saddle over the big wheel, pedalling its hub.
+        var bar = FrameKit.Handle(HandleStyle.Swept, new Vector2(head.X, head.Y + 0.04f), accent, 0x7A5230, out var grip, out var stem);
+        var seat = a + new Vector3(-0.02f, 0.05f + 0.034f, 0f);
+        return new BicycleDesign("PENNY LEGEND", paint, accent, tubes, bar, rear, front, PricesOf(13), Stats(1f, 0.75f, 0.95f))
+        {
+            Rider = new RiderPlaces(seat, grip, stem, hub + new Vector3(0.12f, -0.06f, -0.16f), hub + new Vector3(-0.12f, 0.06f, 0.16f)),
+        };
     }
 }

@@ -44,16 +44,11 @@ internal static class MeshKit
     /// <summary>An open tube (no caps: its ends hide inside joints) from <paramref name="a"/> to <paramref name="b"/>.</summary>
     public static void Tube(MeshBuilder b, Vector3 a, Vector3 c, float radius, Color32 color, int sides = 5, float endRadius = -1f)
     {
-        var axis = c - a;
-        var length = axis.Length();
-        if (length < 1e-5f)
+        if (!Axes(a, c, out _, out var side, out var up))
         {
             return;
         }
 
-        var dir = axis / length;
-        var side = MathF.Abs(dir.Y) < 0.95f ? Vector3.Normalize(Vector3.Cross(dir, Vector3.UnitY)) : Vector3.UnitX;
-        var up = Vector3.Cross(side, dir);
         var r1 = endRadius < 0f ? radius : endRadius;
         var first = b.VertexCount;
         for (var s = 0; s <= sides; s++)
@@ -69,6 +64,48 @@ internal static class MeshKit
             var i = first + (s * 2);
             b.AddQuad(i, i + 2, i + 3, i + 1);
         }
+    }
+
+    /// <summary>The two flat ends of a <see cref="Tube"/> of one radius from <paramref name="a"/> to <paramref name="c"/>.</summary>
+    public static void Caps(MeshBuilder b, Vector3 a, Vector3 c, float radius, Color32 color, int sides = 5)
+    {
+        if (!Axes(a, c, out var dir, out var side, out var up))
+        {
+            return;
+        }
+
+        foreach (var (centre, normal) in (ReadOnlySpan<(Vector3, Vector3)>)[(a, -dir), (c, dir)])
+        {
+            var middle = b.AddVertex(centre, normal, new Vector2(0.5f, 0.5f), color);
+            var first = b.VertexCount;
+            for (var s = 0; s < sides; s++)
+            {
+                var phi = MathF.Tau * s / sides;
+                b.AddVertex(centre + (((side * MathF.Cos(phi)) + (up * MathF.Sin(phi))) * radius), normal, new Vector2(0.5f, 0.5f), color);
+            }
+
+            for (var s = 0; s < sides; s++)
+            {
+                b.AddTriangle(middle, first + s, first + ((s + 1) % sides));
+            }
+        }
+    }
+
+    // The direction from a to c and two directions across it that a tube's rings are laid out on; false for a tube of no length.
+    private static bool Axes(Vector3 a, Vector3 c, out Vector3 dir, out Vector3 side, out Vector3 up)
+    {
+        var axis = c - a;
+        var length = axis.Length();
+        if (length < 1e-5f)
+        {
+            (dir, side, up) = (Vector3.Zero, Vector3.Zero, Vector3.Zero);
+            return false;
+        }
+
+        dir = axis / length;
+        side = MathF.Abs(dir.Y) < 0.95f ? Vector3.Normalize(Vector3.Cross(dir, Vector3.UnitY)) : Vector3.UnitX;
+        up = Vector3.Cross(side, dir);
+        return true;
     }
 
     /// <summary>A torus around the x axis (a tyre or a rim) centred on <paramref name="centre"/>.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Freewheel.Content.Garage;
 using Freewheel.Content.Race;
 using Freewheel.Content.Shop;
 using Freewheel.Engine.Audio;
@@ -17,6 +18,9 @@ namespace Freewheel.Content.Riders;
 /// (the garage's) and 14 to 17 (the boss bicycles). Each carries everything the race reads: the
 /// "Player" tag, a kinematic body until the start, the character motor and its input, ground
 /// snap and tilt, the ranking marker, the cameras, the rider models, the effects and the sounds.
+/// Bicycles 1 to 13 are the garage's designs as the player built them, with the rider, the
+/// saddle camera and the gear mounts fitted to each; every bicycle has the same body and collider,
+/// so all ride alike.
 /// </summary>
 public static class PlayerBicycles
 {
@@ -38,8 +42,8 @@ public static class PlayerBicycles
     /// <summary>Degrees the race camera looks down.</summary>
     public const float ChasePitch = 11f;
 
-    /// <summary>The race camera's place from the saddle: the rider's eyes, over the saddle and a little back.</summary>
-    public static readonly Vector3 SaddleEye = new(0f, 1.5f, -0.42f);
+    /// <summary>The race camera's place from the saddle of bicycle 0: the rider's eyes, over the saddle and a little back.</summary>
+    public static readonly Vector3 SaddleEye = RiderFit.Standard.Eye;
 
     /// <summary>Degrees the saddle camera looks down, so the bar, the stem and the hands are in sight.</summary>
     public const float SaddlePitch = 10f;
@@ -53,11 +57,28 @@ public static class PlayerBicycles
     /// <inheritdoc cref="LeftGloveMountName"/>
     public const string RightGloveMountName = "GloveMountRight";
 
-    /// <summary>The scheme of a bicycle number.</summary>
-    public static RiderLook LookOf(int number)
+    /// <summary>The garage design bicycle <paramref name="number"/> is built to (1 to 13); null for the others.</summary>
+    public static BicycleDesign? DesignOf(int number)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(number);
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(number, Count);
+        return number is >= 1 and < GarageCount ? GarageBicycles.All[number - 1] : null;
+    }
+
+    /// <summary>How the rider sits on bicycle <paramref name="number"/>: fitted to its design, or the generated bicycle's.</summary>
+    public static RiderFit FitOf(int number) => DesignOf(number) is { } design ? DesignedBicycle.Fit(design) : RiderFit.Standard;
+
+    /// <summary>The saddle camera's place on bicycle <paramref name="number"/>.</summary>
+    public static Vector3 SaddleEyeOf(int number) => FitOf(number).Eye;
+
+    /// <summary>The scheme of a bicycle number.</summary>
+    public static RiderLook LookOf(int number)
+    {
+        if (DesignOf(number) is { } design)
+        {
+            return DesignedBicycle.Look(design);
+        }
+
         if (number >= GarageCount)
         {
             return RiderLook.BossSchemes[number - GarageCount];
@@ -89,30 +110,37 @@ public static class PlayerBicycles
     public static ObjectTemplate Create(int number, BicycleSounds? sounds = null, Vector4? skyColor = null, IHaptics? haptics = null)
     {
         var look = LookOf(number);
+        var design = DesignOf(number);
         return new ObjectTemplate("Bicycle" + number.ToString(System.Globalization.CultureInfo.InvariantCulture), root =>
         {
-            Build(root, look, sounds ?? new BicycleSounds(), skyColor, haptics);
+            Build(root, look, design, sounds ?? new BicycleSounds(), skyColor, haptics);
 
             // The shop's gloves go on whichever hands carry the glove mounts.
             Gloves.Fit(root);
         });
     }
 
-    private static void Mount(GameObject parent, string name, Vector3 at)
+    private static void Mount(GameObject parent, string name, Vector3 at, Quaternion? turn = null)
     {
         var mount = parent.Runtime.CreateObject(name, parent.Transform);
         mount.Layer = parent.Layer;
         mount.Transform.LocalPosition = at;
+        mount.Transform.LocalRotation = turn ?? Quaternion.Identity;
     }
 
-    private static void MountGloves(GameObject rider)
+    // At the grips, turned so a glove's cuff runs up the forearm of that pose (the gloves are built
+    // along the generated bicycle's forearms, so there they are not turned).
+    private static void MountGloves(GameObject rider, RiderFit fit, RiderPose pose)
     {
-        Mount(rider, RightGloveMountName, BicycleModel.RightGrip);
-        Mount(rider, LeftGloveMountName, BicycleModel.RightGrip with { X = -BicycleModel.RightGrip.X });
+        var built = RiderFit.Standard.ForearmOf(pose);
+        var forearm = fit.ForearmOf(pose);
+        Mount(rider, RightGloveMountName, fit.RightGrip, VectorMath.FromToRotation(built, forearm));
+        Mount(rider, LeftGloveMountName, fit.LeftGrip, VectorMath.FromToRotation(built with { X = -built.X }, forearm with { X = -forearm.X }));
     }
 
-    private static void Build(GameObject root, RiderLook look, BicycleSounds sounds, Vector4? skyColor, IHaptics? haptics)
+    private static void Build(GameObject root, RiderLook look, BicycleDesign? design, BicycleSounds sounds, Vector4? skyColor, IHaptics? haptics)
     {
+        var fit = design is null ? RiderFit.Standard : DesignedBicycle.Fit(design);
         var runtime = root.Runtime;
         var ground = LayerMask.FromLayers(RaceLayers.Ground);
         root.Tag = "Player";
@@ -177,36 +205,43 @@ public static class PlayerBicycles
         rolling.Loop = true;
         rolling.PlayOnAwake = sounds.Rolling is not null;
         rolling.Mute = true;
-        var (front, rear) = RiderParts.Bicycle(cycle, look);
+        var (front, rear) = design is null ? RiderParts.Bicycle(cycle, look) : RiderParts.Bicycle(cycle, design);
         var fw = front.AddComponent<AutoMoveAndRotate>();
-        fw.RotateDegreesPerSecond = new Vector3(1440f, 0f, 0f);
+
+        // The generated bicycle's wheels turn four times a second; larger ones turn slower, as they roll the same road.
+        fw.RotateDegreesPerSecond = new Vector3(design is null ? 1440f : 1440f * BicycleModel.WheelRadius / FrameKit.AxleY(design.Front), 0f, 0f);
         fw.Enabled = false;
-        rear.AddComponent<WheelSpin>().Front = fw;
+        var spin = rear.AddComponent<WheelSpin>();
+        spin.Front = fw;
+        spin.Ratio = design is null ? 1f : FrameKit.AxleY(design.Front) / FrameKit.AxleY(design.Rear);
 
         // Where the shop's speedometers and gloves go: on the stem, riding with the frame when it
         // tumbles, and on both riders' hands at the grips.
-        Mount(cycle, SpeedometerMountName, BicycleModel.SpeedometerMount);
+        Mount(cycle, SpeedometerMountName, fit.SpeedometerMount);
 
         var team = RiderMaterials.Team(look.Jersey);
         var character = Part("Character", true);
-        RiderParts.Rider(character, RiderPose.Upright, team);
-        MountGloves(character);
+        RiderParts.Rider(character, RiderPose.Upright, team, fit);
+        MountGloves(character, fit, RiderPose.Upright);
         // During the race: from the saddle only the forearms and the gloves on the grips; behind
         // the rider (the chase camera) the whole rider bent over the bars. The race camera's view
         // picks which.
         var hands = Part("Hands", false);
-        MountGloves(hands);
+        MountGloves(hands, fit, RiderPose.Racing);
         var arms = runtime.CreateObject("Arms", hands.Transform);
         arms.Layer = RaceLayers.Player;
-        RiderParts.Draw(arms, "Sleeves", RiderModel.Sleeves(), team);
-        RiderParts.Draw(arms, "Gloves", RiderModel.Hands(), RiderMaterials.Painted);
+        RiderParts.Draw(arms, "Sleeves", RiderModel.Sleeves(fit), team);
+        RiderParts.Draw(arms, "Gloves", RiderModel.Hands(fit), RiderMaterials.Painted);
         var racer = runtime.CreateObject("Rider", hands.Transform);
         racer.Layer = RaceLayers.Player;
         racer.SetActive(false);
-        RiderParts.Rider(racer, RiderPose.Racing, team);
+        RiderParts.Rider(racer, RiderPose.Racing, team, fit);
 
         var ragdoll = Part("Ragdoll", false);
-        RiderParts.Rider(ragdoll, RiderPose.Upright, team);
+        RiderParts.Rider(ragdoll, RiderPose.Upright, team, fit);
+
+        // The fallen rider keeps the gloves it rode in.
+        MountGloves(ragdoll, fit, RiderPose.Upright);
         var ragdollBody = ragdoll.AddComponent<Rigidbody>();
         ragdollBody.IsKinematic = true;
         ragdollBody.Mass = 70f;
@@ -216,15 +251,15 @@ public static class PlayerBicycles
         ragdoll.AddComponent<RagdollController>();
         ragdoll.AddComponent<PinWhileKinematic>();
 
-        var lookTarget = Part("LookTarget", true, new Vector3(0f, 1.45f, 0.2f));
-        var mainCamera = Part("MainCamera", false, SaddleEye);
+        var lookTarget = Part("LookTarget", true, fit.Chest);
+        var mainCamera = Part("MainCamera", false, fit.Eye);
         var saddleRotation = EulerAngles.ToQuaternion(new Vector3(SaddlePitch, 0f, 0f));
         mainCamera.Transform.LocalRotation = saddleRotation;
         var chase = mainCamera.AddComponent<Camera>();
         chase.Far = 600f;
         chase.Near = 0.05f;
         var view = mainCamera.AddComponent<RaceCameraView>();
-        view.SaddlePosition = SaddleEye;
+        view.SaddlePosition = fit.Eye;
         view.SaddleRotation = saddleRotation;
         view.ChasePosition = ChaseOffset;
         view.ChaseRotation = EulerAngles.ToQuaternion(new Vector3(ChasePitch, 0f, 0f));
@@ -255,7 +290,7 @@ public static class PlayerBicycles
         // On the racing rider's helmet: the ranking shows it only while the race runs (seen from the chase camera).
         var crown = runtime.CreateObject("Crown", racer.Transform);
         crown.Layer = RaceLayers.Player;
-        crown.Transform.LocalPosition = new Vector3(0f, 1.75f, 0.12f);
+        crown.Transform.LocalPosition = fit.Crown;
         crown.SetActive(false);
         RiderParts.Draw(crown, "Gold", RaceMarks.Crown, RiderMaterials.Painted);
 

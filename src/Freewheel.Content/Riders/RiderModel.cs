@@ -12,43 +12,57 @@ namespace Freewheel.Content.Riders;
 /// </summary>
 public static class RiderModel
 {
-    private const float UpperArm = 0.31f;
-    private const float Forearm = 0.30f;
-    private const float Thigh = 0.47f;
-    private const float Shin = 0.46f;
-
-    private static readonly ConcurrentDictionary<(RiderPose, int), MeshData> Parts = new();
+    private static readonly ConcurrentDictionary<(RiderFit, RiderPose, int), MeshData> Parts = new();
+    private static readonly ConcurrentDictionary<(RiderFit, bool), MeshData> Arms = new();
 
     /// <summary>Torso and arms, white.</summary>
-    public static MeshData Jersey(RiderPose pose) => Parts.GetOrAdd((pose, 0), static k => MeshKit.WithLevels(d => Build(k.Item1, 0, d)));
+    public static MeshData Jersey(RiderPose pose) => Jersey(pose, RiderFit.Standard);
 
     /// <summary>The helmet, white with a dark visor band.</summary>
-    public static MeshData Helmet(RiderPose pose) => Parts.GetOrAdd((pose, 1), static k => MeshKit.WithLevels(d => Build(k.Item1, 1, d)));
+    public static MeshData Helmet(RiderPose pose) => Helmet(pose, RiderFit.Standard);
 
     /// <summary>Head, legs, gloves and shoes in their own colours.</summary>
-    public static MeshData Body(RiderPose pose) => Parts.GetOrAdd((pose, 2), static k => MeshKit.WithLevels(d => Build(k.Item1, 2, d)));
+    public static MeshData Body(RiderPose pose) => Body(pose, RiderFit.Standard);
+
+    /// <inheritdoc cref="Jersey(RiderPose)"/>
+    public static MeshData Jersey(RiderPose pose, RiderFit fit) => Part(fit, pose, 0);
+
+    /// <inheritdoc cref="Helmet(RiderPose)"/>
+    public static MeshData Helmet(RiderPose pose, RiderFit fit) => Part(fit, pose, 1);
+
+    /// <inheritdoc cref="Body(RiderPose)"/>
+    public static MeshData Body(RiderPose pose, RiderFit fit) => Part(fit, pose, 2);
 
     /// <summary>Where a racing rider's elbows are: behind and below the eyes, out of the saddle camera's sight.</summary>
-    public static readonly Vector3 RightElbow = new(0.29f, 1.13f, -0.16f);
-
-    private static readonly Lazy<MeshData> SleevesMesh = new(() => BuildArms(sleeves: true));
-    private static readonly Lazy<MeshData> HandsMesh = new(() => BuildArms(sleeves: false));
+    public static readonly Vector3 RightElbow = RiderFit.Standard.RightElbow;
 
     /// <summary>What the rider sees of itself from the saddle: the forearms from the elbows to the grips, white.</summary>
-    public static MeshData Sleeves() => SleevesMesh.Value;
+    public static MeshData Sleeves() => Sleeves(RiderFit.Standard);
 
     /// <summary>The wrists and the gloved hands round the grips, in their own colours.</summary>
-    public static MeshData Hands() => HandsMesh.Value;
+    public static MeshData Hands() => Hands(RiderFit.Standard);
 
-    private static MeshData BuildArms(bool sleeves)
+    /// <inheritdoc cref="Sleeves()"/>
+    public static MeshData Sleeves(RiderFit fit) => Arms.GetOrAdd((fit, true), static k => BuildArms(k.Item1, sleeves: true));
+
+    /// <inheritdoc cref="Hands()"/>
+    public static MeshData Hands(RiderFit fit) => Arms.GetOrAdd((fit, false), static k => BuildArms(k.Item1, sleeves: false));
+
+    private static MeshData Part(RiderFit fit, RiderPose pose, int part)
+        => Parts.GetOrAdd((fit, pose, part), static k => MeshKit.WithLevels(d => Build(k.Item1, k.Item2, k.Item3, d)));
+
+    // The standard rider's meshes keep their names; a fitted one's carry its fit's.
+    private static string Named(RiderFit fit, string name) => fit == RiderFit.Standard ? name : name + "-" + fit.Name;
+
+    private static MeshData BuildArms(RiderFit fit, bool sleeves)
     {
         var b = new MeshBuilder();
         var skin = RiderLook.C(RiderLook.Skin);
         var glove = RiderLook.C(RiderLook.Rubber);
         foreach (var s in (ReadOnlySpan<float>)[-1f, 1f])
         {
-            var elbow = RightElbow with { X = RightElbow.X * s };
-            var grip = BicycleModel.RightGrip with { X = BicycleModel.RightGrip.X * s };
+            var elbow = fit.RightElbow with { X = fit.RightElbow.X * s };
+            var grip = fit.RightGrip with { X = fit.RightGrip.X * s };
             var toGrip = Vector3.Normalize(grip - elbow);
             var wrist = grip - (toGrip * 0.085f);
             if (sleeves)
@@ -65,17 +79,16 @@ public static class RiderModel
             }
         }
 
-        return b.Build(sleeves ? "Rider-Sleeves" : "Rider-Hands");
+        return b.Build(Named(fit, sleeves ? "Rider-Sleeves" : "Rider-Hands"));
     }
 
-    private static MeshData Build(RiderPose pose, int part, int detail)
+    private static MeshData Build(RiderFit fit, RiderPose pose, int part, int detail)
     {
         int S(int sides) => MeshKit.Sides(sides, detail);
         var b = new MeshBuilder();
-        var racing = pose == RiderPose.Racing;
-        var hip = new Vector3(0f, 1.01f, -0.25f);
-        var shoulder = racing ? new Vector3(0f, 1.41f, 0.02f) : new Vector3(0f, 1.50f, -0.15f);
-        var head = racing ? new Vector3(0f, 1.59f, 0.13f) : new Vector3(0f, 1.73f, -0.10f);
+        var hip = fit.Hip;
+        var shoulder = fit.Shoulder(pose);
+        var head = fit.Head(pose);
         var white = Color32.White;
         switch (part)
         {
@@ -85,9 +98,9 @@ public static class RiderModel
                 MeshKit.Ball(b, hip, 0.15f, white, new Vector3(1f, 0.6f, 1f), S(8), S(4));
                 foreach (var s in (ReadOnlySpan<float>)[-1f, 1f])
                 {
-                    var from = shoulder + new Vector3(0.19f * s, -0.02f, 0f);
-                    var grip = BicycleModel.RightGrip with { X = BicycleModel.RightGrip.X * s };
-                    var elbow = MeshKit.Joint(from, grip, UpperArm, Forearm, new Vector3(0.6f * s, -0.6f, -0.5f));
+                    var from = shoulder + (RiderFit.ArmRoot with { X = RiderFit.ArmRoot.X * s });
+                    var grip = fit.RightGrip with { X = fit.RightGrip.X * s };
+                    var elbow = MeshKit.Joint(from, grip, RiderFit.UpperArm, RiderFit.Forearm, RiderFit.ElbowBend with { X = RiderFit.ElbowBend.X * s });
                     MeshKit.Tube(b, from, elbow, 0.055f, white, S(5));
                     MeshKit.Tube(b, elbow, grip, 0.045f, white, S(5), 0.04f);
                 }
@@ -107,17 +120,17 @@ public static class RiderModel
                 foreach (var s in (ReadOnlySpan<float>)[-1f, 1f])
                 {
                     var from = hip + new Vector3(0.1f * s, 0f, 0f);
-                    var pedal = (s > 0f ? BicycleModel.RightPedal : BicycleModel.LeftPedal) + new Vector3(0f, 0.05f, 0f);
-                    var knee = MeshKit.Joint(from, pedal, Thigh, Shin, new Vector3(0.15f * s, 0.4f, 1f));
+                    var pedal = (s > 0f ? fit.RightPedal : fit.LeftPedal) + new Vector3(0f, 0.05f, 0f);
+                    var knee = MeshKit.Joint(from, pedal, RiderFit.Thigh, RiderFit.Shin, new Vector3(0.15f * s, 0.4f, 1f));
                     MeshKit.Tube(b, from, knee, 0.075f, shorts, S(6), 0.06f);
                     MeshKit.Tube(b, knee, pedal, 0.052f, skin, S(5), 0.04f);
                     MeshKit.Box(b, pedal + new Vector3(0f, 0.02f, 0.04f), new Vector3(0.09f, 0.07f, 0.2f), shoe);
-                    MeshKit.Ball(b, BicycleModel.RightGrip with { X = BicycleModel.RightGrip.X * s }, 0.05f, glove, null, S(6), S(4));
+                    MeshKit.Ball(b, fit.RightGrip with { X = fit.RightGrip.X * s }, 0.05f, glove, null, S(6), S(4));
                 }
 
                 break;
         }
 
-        return b.Build(detail == 0 ? $"Rider-{pose}-{part}" : $"Rider-{pose}-{part}-lod{detail}");
+        return b.Build(Named(fit, detail == 0 ? $"Rider-{pose}-{part}" : $"Rider-{pose}-{part}-lod{detail}"));
     }
 }

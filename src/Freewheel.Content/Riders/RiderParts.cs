@@ -1,4 +1,5 @@
 using System.Numerics;
+using Freewheel.Content.Garage;
 using Freewheel.Engine.Objects;
 using Freewheel.Engine.Rendering;
 
@@ -29,12 +30,24 @@ public static class RiderParts
         return (front, rear);
     }
 
-    /// <summary>A rider in a pose: jersey and helmet in <paramref name="team"/>, the rest in its own colours.</summary>
-    public static (MeshRenderer Jersey, MeshRenderer Helmet) Rider(GameObject parent, RiderPose pose, Material team)
+    /// <summary>A garage design's bicycle model under <paramref name="parent"/>, in race space; returns the front and rear wheel objects.</summary>
+    public static (GameObject Front, GameObject Rear) Bicycle(GameObject parent, BicycleDesign design)
     {
-        var jersey = Draw(parent, "Jersey", RiderModel.Jersey(pose), team);
-        var helmet = Draw(parent, "Helmet", RiderModel.Helmet(pose), team);
-        Draw(parent, "Body", RiderModel.Body(pose), RiderMaterials.Painted);
+        Draw(parent, "Frame", DesignedBicycle.Frame(design), RiderMaterials.Painted);
+        var front = Draw(parent, "FrontWheel", DesignedBicycle.Wheel(design, front: true), RiderMaterials.Painted, DesignedBicycle.FrontAxle(design)).GameObject;
+        var rear = Draw(parent, "RearWheel", DesignedBicycle.Wheel(design, front: false), RiderMaterials.Painted, DesignedBicycle.RearAxle(design)).GameObject;
+        return (front, rear);
+    }
+
+    /// <summary>A rider in a pose: jersey and helmet in <paramref name="team"/>, the rest in its own colours.</summary>
+    public static (MeshRenderer Jersey, MeshRenderer Helmet) Rider(GameObject parent, RiderPose pose, Material team) => Rider(parent, pose, team, RiderFit.Standard);
+
+    /// <summary>A rider in a pose fitted to a bicycle.</summary>
+    public static (MeshRenderer Jersey, MeshRenderer Helmet) Rider(GameObject parent, RiderPose pose, Material team, RiderFit fit)
+    {
+        var jersey = Draw(parent, "Jersey", RiderModel.Jersey(pose, fit), team);
+        var helmet = Draw(parent, "Helmet", RiderModel.Helmet(pose, fit), team);
+        Draw(parent, "Body", RiderModel.Body(pose, fit), RiderMaterials.Painted);
         return (jersey, helmet);
     }
 }

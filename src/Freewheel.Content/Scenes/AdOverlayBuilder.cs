@@ -14,6 +14,9 @@ namespace Freewheel.Content.Scenes;
 /// </summary>
 public static class AdOverlayBuilder
 {
+    /// <summary>The banner strip's height at the bottom of the window, in canvas units (1080 high).</summary>
+    public const float BannerHeight = 60f;
+
     public static void Build(SceneBuildContext ctx, ContentServices services)
     {
         var root = PanelBuilder.Canvas(ctx.Runtime, "AdOverlay", sortOrder: 900);
@@ -39,7 +42,7 @@ public static class AdOverlayBuilder
         view.FullScreen = full.GameObject;
         full.GameObject.SetActive(false);
 
-        var banner = PanelBuilder.Panel(root.Transform, "Banner", Palette.Rgb(0xF4F6FB), Placement.At(0.5f, 1f, 468, 60, 0, -30), cornerRadius: 6);
+        var banner = PanelBuilder.Panel(root.Transform, "Banner", Palette.Rgb(0xF4F6FB), Placement.At(0.5f, 1f, 468, BannerHeight, 0, -BannerHeight / 2f), cornerRadius: 6);
         banner.GameObject.AddComponent<Button>().Clicked += view.ClickAd;
         PanelBuilder.Label(banner.Transform, "Tag", "AD", 22f, Palette.Rgb(0x8A93A6), Placement.At(0f, 0.5f, 50, 50, 32));
         PanelBuilder.Label(banner.Transform, "Text", "Try Freewheel Deluxe today", 24f, Palette.Ink, new Placement(Vector2.Zero, Vector2.One, new Vector2(0.5f), new Vector2(28, 0), new Vector2(-70, 0)));

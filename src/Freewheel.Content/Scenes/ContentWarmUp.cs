@@ -14,7 +14,8 @@ namespace Freewheel.Content.Scenes;
 /// What the start-up screen's warm-up makes on a worker thread (<see cref="Game.Screens.BackgroundWarmUp"/>):
 /// the shared content the first level's build would otherwise make on the main thread in one long
 /// frame: the painted icons, the level cards' pictures, the riders' and bicycles' meshes with
-/// their levels of detail, and the sound bank. Each is built once behind its own lock or
+/// their levels of detail (and those of the saved garage bicycle and its rider), and the sound
+/// bank. Each is built once behind its own lock or
 /// thread-safe cache, so the main thread may ask for one at any time and gets it, made by
 /// whichever thread came first.
 /// </summary>
@@ -24,12 +25,18 @@ public static class ContentWarmUp
     public const int MaxPlaces = 32;
 
     /// <summary>
-    /// Everything, then the world of the level the menu will stand on: its generation is run once
-    /// ahead, so the code that makes it is compiled before the main thread needs it.
+    /// Everything, the saved bicycle <paramref name="bike"/> when it is one of the garage's designs,
+    /// then the world of the level the menu will stand on: its generation is run once ahead, so the
+    /// code that makes it is compiled before the main thread needs it.
     /// </summary>
-    public static void Run(SceneType? level)
+    public static void Run(SceneType? level, int bike)
     {
         Warm();
+        if (bike is >= 0 and < PlayerBicycles.Count && PlayerBicycles.DesignOf(bike) is { } design)
+        {
+            DesignedBicycle.Warm(design);
+        }
+
         if (level is { } type)
         {
             WarmEnvironment(type);

@@ -22,6 +22,12 @@ public static class Speedometers
     /// <summary>How far a speedometer on the handlebar leans back toward the rider, degrees.</summary>
     public const float HandlebarTilt = 55f;
 
+    /// <summary>How far the tallest face (the dial) stands above its mount along its lean, metres.</summary>
+    public const float TallestFace = 0.135f;
+
+    /// <summary>The widest face (the LED bar and the arc), metres.</summary>
+    public const float WidestFace = 0.16f;
+
     /// <summary>The speed at the end of every scale, km/h: a bicycle in full flight reads near the top.</summary>
     public const float FullScaleKmh = 90f;
 

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Freewheel.Engine.Objects;
 using Freewheel.Engine.Ui;
 
 namespace Freewheel.Engine.Input;
@@ -6,6 +8,8 @@ namespace Freewheel.Engine.Input;
 /// Plays a script through the real input path on top of another source: it presses and releases
 /// named buttons, in order, as each comes on screen, and can then hold the accelerator. An entry
 /// "NAME:N" holds the button down for N frames before letting go (the garage's hold-to-pay parts).
+/// A button is pressed only where the UI's own hit test finds it, so one under another control
+/// waits until it is uncovered, and a click counts once the button has really taken it.
 /// Used by the autopilot and by the screenshot routes; the player's own input still passes through.
 /// </summary>
 public sealed class ScriptedInput : IInputSource
@@ -13,7 +17,6 @@ public sealed class ScriptedInput : IInputSource
     private readonly IInputSource? _inner;
     private readonly UiLayout _layout;
     private readonly Queue<string> _clicks;
-    private bool _pressing;
 
     public ScriptedInput(IInputSource? inner, UiLayout layout, IEnumerable<string> clicks)
     {
@@ -31,7 +34,7 @@ public sealed class ScriptedInput : IInputSource
     public int? RideAfter { get; init; }
 
     /// <summary>The script is holding the accelerator.</summary>
-    public bool IsRiding => AccelerateAfterClicks && (RideAfter is { } n ? _done >= n : _clicks.Count == 0);
+    public bool IsRiding => AccelerateAfterClicks && (RideAfter is { } n ? _done + Landing(standing: false) >= n : PendingClicks == 0);
 
     /// <summary>Frames to wait between one click and looking for the next button.</summary>
     public int SettleFrames { get; init; } = 30;
@@ -40,7 +43,7 @@ public sealed class ScriptedInput : IInputSource
     public bool Waiting { get; set; }
 
     /// <summary>Buttons not yet clicked.</summary>
-    public int PendingClicks => _clicks.Count;
+    public int PendingClicks => _clicks.Count - Landing(standing: false);
 
     /// <summary>Buttons clicked whenever they come on screen, as often as they do (an ad's close control, "next").</summary>
     public IReadOnlyList<string> StandingClicks { get; init; } = [];
@@ -49,19 +52,29 @@ public sealed class ScriptedInput : IInputSource
     public Func<string, bool>? MayClick { get; init; }
 
     /// <summary>How many standing clicks were made.</summary>
-    public int StandingClickCount { get; private set; }
+    public int StandingClickCount => _standingClicks + Landing(standing: true);
+
+    // Where a press is tried on a button: its centre, then the middles of its halves, as a person
+    // would press the part of a button that another control leaves in sight.
+    private static readonly Vector2[] PressPoints = [new(0.5f, 0.5f), new(0.5f, 0.25f), new(0.5f, 0.75f), new(0.25f, 0.5f), new(0.75f, 0.5f)];
 
     private int _wait;
-    private int _held;
     private int _done;
-    private UiRect? _pressedAt;
-    private UiRect? _standing;
+    private int _standingClicks;
+    private Press? _press;
 
     /// <inheritdoc />
     public void Poll(InputState state)
     {
         ArgumentNullException.ThrowIfNull(state);
         _inner?.Poll(state);
+
+        // The press let go last frame: its button has had the frame to take the click.
+        if (_press is { LetGo: true } released)
+        {
+            Settle(released);
+        }
+
         if (IsRiding)
         {
             state.AccelerateHeld = true;
@@ -78,81 +91,93 @@ public sealed class ScriptedInput : IInputSource
             return;
         }
 
-        if (!_pressing && PollStanding(state))
+        if (_press is not null)
         {
+            Continue(_press, state);
             return;
         }
 
-        if (_clicks.Count == 0)
+        if (PollStanding(state) || _clicks.Count == 0)
         {
             return;
         }
 
         var (name, holdFrames) = Parse(_clicks.Peek());
-        if (FindButton(name) is not { } rect)
+        if (FindButton(name, state) is { } found)
         {
-            // A held button that goes away (a part paid off turns into another control) ends its press.
-            if (_pressing && _pressedAt is { } last)
-            {
-                state.SetPointer(last.Center, held: false);
-                _clicks.Dequeue();
-                _done++;
-                _wait = SettleFrames;
-                _held = 0;
-                _pressing = false;
-                _pressedAt = null;
-            }
-
-            return;
+            Begin(found.Button, found.At, holdFrames, standing: false, state);
         }
-
-        _pressedAt = rect;
-
-        // Down one frame (or held for the entry's frames), up the next: the button sees a whole press.
-        if (_pressing && _held < holdFrames)
-        {
-            _held++;
-            state.SetPointer(rect.Center, held: true);
-            return;
-        }
-
-        state.SetPointer(rect.Center, held: !_pressing);
-        if (_pressing)
-        {
-            _clicks.Dequeue();
-            _done++;
-            _wait = SettleFrames;
-            _held = 0;
-        }
-
-        _pressing = !_pressing;
     }
 
-    // Press one frame, release the next; true while a standing click has the pointer.
+    // The first standing click whose button the pointer reaches, pressed; true when one was.
     private bool PollStanding(InputState state)
     {
-        if (_standing is { } pressed)
-        {
-            state.SetPointer(pressed.Center, held: false);
-            _standing = null;
-            _wait = SettleFrames;
-            StandingClickCount++;
-            return true;
-        }
-
         var standing = StandingClicks;
         for (var i = 0; i < standing.Count; i++)
         {
-            if ((MayClick is null || MayClick(standing[i])) && FindButton(standing[i]) is { } rect)
+            if ((MayClick is null || MayClick(standing[i])) && FindButton(standing[i], state) is { } found)
             {
-                state.SetPointer(rect.Center, held: true);
-                _standing = rect;
+                Begin(found.Button, found.At, 0, standing: true, state);
                 return true;
             }
         }
 
         return false;
     }
+
+    private void Begin(Button button, Vector2 at, int holdFrames, bool standing, InputState state)
+    {
+        _press = new Press(button, at, holdFrames, standing, button.ClickCount);
+        state.SetPointer(at, held: true);
+    }
+
+    // Down one frame (or held for the entry's frames), up the next; the frame after that the
+    // button tells whether its click came. A press only counts once it has landed: one taken by a
+    // control that opened over the button in the meantime is tried again.
+    private void Continue(Press press, InputState state)
+    {
+        if (press.Button.IsPressed)
+        {
+            press.Landed = true;
+            if (press.Held < press.HoldFrames)
+            {
+                press.Held++;
+                state.SetPointer(press.At, held: true);
+                return;
+            }
+        }
+        else if (press.Landed && press.HoldFrames > 0 && !Shows(press.Button))
+        {
+            // A held button that goes away (a part paid off turns into another control) has done its work.
+            press.Counted = true;
+        }
+
+        state.SetPointer(press.At, held: false);
+        press.LetGo = true;
+    }
+
+    private void Settle(Press press)
+    {
+        _press = null;
+        _wait = SettleFrames;
+        if (!press.Counted && press.Button.ClickCount == press.ClicksBefore)
+        {
+            return;
+        }
+
+        if (press.Standing)
+        {
+            _standingClicks++;
+            return;
+        }
+
+        _clicks.Dequeue();
+        _done++;
+    }
+
+    // 1 while a press of that kind is let go and its button has taken the click (counted at the next poll).
+    private int Landing(bool standing)
+        => _press is { LetGo: true } p && p.Standing == standing && (p.Counted || p.Button.ClickCount > p.ClicksBefore) ? 1 : 0;
 
     private static (string Name, int HoldFrames) Parse(string entry)
     {
@@ -162,20 +187,58 @@ public sealed class ScriptedInput : IInputSource
             : (entry, 0);
     }
 
-    private UiRect? FindButton(string name)
+    private static bool Shows(Button button) => button.IsAlive() && button is { Interactable: true, IsActiveAndEnabled: true };
+
+    // The button of that name that takes presses, and a point of it a press would reach (the UI's
+    // own hit test finds it there, not a control drawn over it); none while it is covered.
+    private (Button Button, Vector2 At)? FindButton(string name, InputState state)
     {
         // Indexed: the standing clicks look every frame, and a list enumerated as an interface allocates.
         var nodes = _layout.Nodes;
         for (var i = 0; i < nodes.Count; i++)
         {
             var node = nodes[i];
-            if (node.GameObject.Name == name && node.GameObject.ActiveInHierarchy
-                && node.GameObject.GetComponent<Button>() is { Interactable: true, IsActiveAndEnabled: true })
+            if (node.GameObject.Name != name || !node.GameObject.ActiveInHierarchy || node.GameObject.GetComponent<Button>() is not { } button || !Shows(button))
             {
-                return node.Rect;
+                continue;
+            }
+
+            foreach (var point in PressPoints)
+            {
+                var at = node.Rect.Position + (node.Rect.Size * point);
+                if (node.Clip.Contains(at) && UiEventSystem.TargetAt(_layout, at, state.BlockedByOverlay) == button)
+                {
+                    return (button, at);
+                }
             }
         }
 
         return null;
+    }
+
+    /// <summary>One scripted press on its way down and up.</summary>
+    private sealed class Press(Button button, Vector2 at, int holdFrames, bool standing, int clicksBefore)
+    {
+        public Button Button { get; } = button;
+
+        public Vector2 At { get; } = at;
+
+        public int HoldFrames { get; } = holdFrames;
+
+        public bool Standing { get; } = standing;
+
+        /// <summary>The button's click count before the press: a click since is the press landing.</summary>
+        public int ClicksBefore { get; } = clicksBefore;
+
+        public int Held { get; set; }
+
+        /// <summary>The button was seen held by this press.</summary>
+        public bool Landed { get; set; }
+
+        /// <summary>The pointer is up again.</summary>
+        public bool LetGo { get; set; }
+
+        /// <summary>Counts without a click: a held button went away once pressed.</summary>
+        public bool Counted { get; set; }
     }
 }

@@ -37,6 +37,9 @@ public sealed class Button : Component, IPointerTarget
     /// <summary>True while a press that began on the button is held.</summary>
     public bool IsPressed { get; internal set; }
 
+    /// <summary>How many times the button has been clicked (a press released over it, or <see cref="Click"/>).</summary>
+    public int ClickCount { get; private set; }
+
     /// <summary>The tint its graphics draw with now: pressed, hovered, disabled or none.</summary>
     public Vector4 CurrentTint => !Interactable ? DisabledTint : IsPressed ? PressedTint : IsHovered ? HoverTint : Vector4.One;
 
@@ -54,6 +57,7 @@ public sealed class Button : Component, IPointerTarget
 
         PressedDown?.Invoke();
         Released?.Invoke();
+        ClickCount++;
         Clicked?.Invoke();
     }
 
@@ -96,6 +100,7 @@ public sealed class Button : Component, IPointerTarget
         Released?.Invoke();
         if (over)
         {
+            ClickCount++;
             Clicked?.Invoke();
         }
     }

@@ -141,6 +141,13 @@ public sealed class UiEventSystem
         return null;
     }
 
+    /// <summary>
+    /// The control a press at <paramref name="position"/> would reach: the nearest pointer target at
+    /// or above the graphic the hit test finds there (whether or not it takes presses now).
+    /// </summary>
+    public static IPointerTarget? TargetAt(UiLayout layout, Vector2 position, bool blockedByOverlay)
+        => HitTest(layout, position, blockedByOverlay) is { } hit ? FindTarget(hit) : null;
+
     private static bool IsCanceled(InputState input)
     {
         var touches = input.Touches;

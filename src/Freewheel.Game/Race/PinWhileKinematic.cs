@@ -7,8 +7,9 @@ namespace Freewheel.Game.Race;
 /// <summary>
 /// Holds a part that has its own body (the bicycle model, the ragdoll) at its place on the rider
 /// while that body is kinematic: a kinematic child of a moving dynamic body otherwise drifts back
-/// along the path by the physics' write-back. Once released (a crash, a knock-off) it is left to
-/// the physics.
+/// along the path by the physics' write-back. It is put back in the update phase, right after the
+/// physics steps, so what follows it in the late update (the speedometer on the stem) sees it in
+/// place. Once released (a crash, a knock-off) it is left to the physics.
 /// </summary>
 public sealed class PinWhileKinematic : Component
 {
@@ -24,8 +25,8 @@ public sealed class PinWhileKinematic : Component
         _rotation = Transform.LocalRotation;
     }
 
-    /// <summary>Late update, before drawing: back to its place while kinematic.</summary>
-    protected override void LateUpdate()
+    /// <summary>Update phase, after the physics steps: back to its place while kinematic.</summary>
+    protected override void Update()
     {
         if (_body is { IsKinematic: true } && (Transform.LocalPosition != _position || Transform.LocalRotation != _rotation))
         {

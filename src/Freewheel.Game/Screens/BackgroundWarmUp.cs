@@ -14,8 +14,8 @@ public sealed class BackgroundWarmUp : Component
 {
     private bool _started;
 
-    /// <summary>What to make, given the environment of the level the menu will stand on (null when the catalogue is not up).</summary>
-    public Action<SceneType?>? Work { get; set; }
+    /// <summary>What to make, given the environment of the level the menu will stand on (null when the catalogue is not up) and the saved bicycle.</summary>
+    public Action<SceneType?, int>? Work { get; set; }
 
     /// <summary>Update phase: from the second frame on, starts the warm-up once.</summary>
     protected override void Update()
@@ -28,11 +28,12 @@ public sealed class BackgroundWarmUp : Component
         _started = true;
         var runtime = Runtime;
         SceneType? level = GameManager.instance is { } manager ? manager.GetLevelInfo(PrefsManager.CurrentLevel - 1).levelType : null;
+        var bike = PrefsManager.CurrentBike;
         _ = Task.Run(() =>
         {
             try
             {
-                work(level);
+                work(level, bike);
             }
             catch (Exception ex)
             {

@@ -164,9 +164,16 @@ public static class DesktopHost
         {
             runtime.InputSource = previousInput;
             audio.Dispose();
-            ui.Dispose();
-            scene.Dispose();
-            Raylib.CloseWindow();
+
+            // A window destroyed from outside is left as it is: tearing its GL context and surface
+            // down calls into a drawable that no longer exists, which the software driver can
+            // crash on before the game has saved. The process ends next and the system reclaims both.
+            if (!X11Errors.WindowLost)
+            {
+                ui.Dispose();
+                scene.Dispose();
+                Raylib.CloseWindow();
+            }
         }
 
         return 0;

@@ -56,15 +56,18 @@ public class RaceContentTests
             Assert.Equal(3, Renderers(racer).Count(r => r.Transform.Parent == racer.Transform));
             Assert.Same(racer.Transform, bike.crown!.Transform.Parent);
 
-            // The speedometer rides on the stem of the frame, the gloves at both grips of both riders.
+            // The speedometer rides on the stem of the frame, the gloves at both grips of every rider
+            // (the generated bicycle's, or where the garage design's are).
+            var fit = PlayerBicycles.FitOf(n);
+            Assert.Equal(n is >= 1 and < PlayerBicycles.GarageCount, fit != RiderFit.Standard);
             var meter = bike.cycle.Transform.Find(PlayerBicycles.SpeedometerMountName);
             Assert.NotNull(meter);
-            Assert.Equal(BicycleModel.SpeedometerMount, meter.LocalPosition);
-            Assert.All(new[] { bike.character, bike.hands }, rider =>
+            Assert.Equal(fit.SpeedometerMount, meter.LocalPosition);
+            Assert.All(new[] { bike.character, bike.hands, bike.ragdoll }, rider =>
             {
                 var left = rider!.Transform.Find(PlayerBicycles.LeftGloveMountName)!.LocalPosition;
                 var right = rider.Transform.Find(PlayerBicycles.RightGloveMountName)!.LocalPosition;
-                Assert.Equal(BicycleModel.RightGrip, right);
+                Assert.Equal(fit.RightGrip, right);
                 Assert.Equal(-right.X, left.X);
             });
 

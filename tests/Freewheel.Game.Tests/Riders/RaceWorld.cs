@@ -21,13 +21,14 @@ internal sealed class RaceWorld
 
     public UiCanvas Hub => UiCanvas.instance!;
 
-    /// <summary>Launches with the saved level and bicycle, and runs until the menu stands over the start line; the bot may be sent through the track's bonus portal.</summary>
-    public static RaceWorld AtTheMenu(int level = 1, int bike = 0, bool intoPortals = false)
+    /// <summary>Launches with the saved level, bicycle and speedometer, and runs until the menu stands over the start line; the bot may be sent through the track's bonus portal.</summary>
+    public static RaceWorld AtTheMenu(int level = 1, int bike = 0, bool intoPortals = false, int speedometer = 0)
     {
         var store = new KeyValueStore();
         var world = new GameWorld(store, autopilotRidesIntoPortals: intoPortals);
         PrefsManager.CurrentLevel = level;
         PrefsManager.CurrentBike = bike;
+        PrefsManager.CurrentSpeedometer = speedometer;
         world.Launch();
         Assert.True(world.Host.RunUntil(() => world.SceneName != "Startup" && BikeController.instance is not null && UiCanvas.instance is not null, 900), "the level never showed its bicycle");
         world.Host.RunFrames(30);

@@ -55,5 +55,18 @@ public class RiderDetailTests
             yield return RiderModel.Helmet(pose);
             yield return RiderModel.Body(pose);
         }
+
+        // The garage's designs as the race rides them, and the riders fitted to them.
+        foreach (var design in Content.Garage.GarageBicycles.All)
+        {
+            yield return DesignedBicycle.Frame(design);
+            yield return DesignedBicycle.Wheel(design, front: true);
+            yield return DesignedBicycle.Wheel(design, front: false);
+            foreach (var pose in Enum.GetValues<RiderPose>())
+            {
+                yield return RiderModel.Jersey(pose, DesignedBicycle.Fit(design));
+                yield return RiderModel.Body(pose, DesignedBicycle.Fit(design));
+            }
+        }
     }
 }

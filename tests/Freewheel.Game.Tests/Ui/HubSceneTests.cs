@@ -89,14 +89,28 @@ public class HubSceneTests
         Assert.True(overlay.FullScreen!.ActiveSelf);
         var hub = UiCanvas.instance!;
 
-        var script = new ScriptedInput(new WindowOfSize(1280, 720), world.Runtime.Ui.Layout, ["StartButton", "AdCloseButton"]) { SettleFrames = 2 };
-        world.Runtime.InputSource = script;
-        Assert.True(world.Host.RunUntil(() => script.PendingClicks == 1, 20));
+        // A press where the play button shows under the video.
+        var play = world.Runtime.Ui.Layout.Nodes.First(n => n.GameObject.Name == "StartButton").Rect.Center;
+        world.Runtime.InputSource = new TapAt(1280, 720, play);
+        world.Host.RunFrames(4);
         Assert.True(hub.mainMenuPanel!.ActiveSelf, "the click went through the ad to the menu");
-        Assert.True(world.Host.RunUntil(() => script.PendingClicks == 0, 20));
+        Assert.True(overlay.FullScreen.ActiveSelf);
+
+        // The scripted play waits behind the video, which is closed early; then play is pressed for real.
+        var script = new ScriptedInput(new WindowOfSize(1280, 720), world.Runtime.Ui.Layout, ["StartButton"]) { SettleFrames = 2, StandingClicks = ["AdCloseButton"] };
+        world.Runtime.InputSource = script;
+        var closedFirst = false;
+        Assert.True(world.Host.RunUntil(() =>
+        {
+            closedFirst = script.PendingClicks == 1 ? !overlay.FullScreen.ActiveSelf : closedFirst;
+            return script.PendingClicks == 0;
+        }, 60));
         world.Host.RunFrames(2);
 
+        Assert.True(closedFirst, "the scripted play counted before the video went");
+        Assert.Equal(1, script.StandingClickCount);
         Assert.False(overlay.FullScreen.ActiveSelf);
+        Assert.False(hub.mainMenuPanel.ActiveSelf, "the play press after the video did not start the race");
         Assert.True(world.Lines.Contains("Rewarded ad displayed"));
         Assert.False(world.Lines.Contains("Reward Received"), "a video closed early paid its reward");
     }
@@ -200,6 +214,18 @@ public class HubSceneTests
             state.PausePressed = _pause;
             state.WindowFocused = Focused;
             _pause = false;
+        }
+    }
+
+    /// <summary>A window in which the pointer presses at one point for a frame and lets go the next.</summary>
+    private sealed class TapAt(int width, int height, Vector2 at) : IInputSource
+    {
+        private int _frame;
+
+        public void Poll(InputState state)
+        {
+            state.WindowSize = new Vector2(width, height);
+            state.SetPointer(at, held: _frame++ == 0);
         }
     }
 
