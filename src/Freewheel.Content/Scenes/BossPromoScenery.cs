@@ -10,8 +10,9 @@ namespace Freewheel.Content.Scenes;
 /// The scenery of the four boss offers (the session controller's <c>boss1Promo</c> …
 /// <c>boss4Promo</c>): the boss on its bicycle, standing in front of whatever camera renders,
 /// left of the offer's card and turned a little toward it, while the fog takes the boss's colour
-/// and closes in. The offer hides the level's sun, so the boss stands in the ambient light of the
-/// tinted fog; hiding the scenery gives the level its fog back.
+/// and closes in; the boss turns once as the offer appears. The offer hides the level's sun, so
+/// the boss stands in the ambient light of the tinted fog; hiding the scenery gives the level its
+/// fog back.
 /// </summary>
 public static class BossPromoScenery
 {
@@ -70,6 +71,9 @@ public static class BossPromoScenery
         RiderParts.Bicycle(model, look);
         var (_, helmet) = RiderParts.Rider(model, RiderPose.Racing, RiderMaterials.Team(look.Jersey));
         helmet.Material = RiderMaterials.Team(look.Helmet);
+
+        // As the offer appears, the boss turns once on its plinth to show its bicycle from every side.
+        root.AddComponent<SwirlOnShow>().swirl = model.AddComponent<RotateAroundY>();
         return root;
     }
 }

@@ -1,12 +1,13 @@
 using System.Numerics;
 using Freewheel.Content.Scenes;
 using Freewheel.Game.Core;
+using Freewheel.Game.Fx;
 using Freewheel.Game.Tests.Fixtures;
 using Freewheel.Game.Ui;
 
 namespace Freewheel.Game.Tests.Boss;
 
-/// <summary>The scenery behind the boss offers: hidden until its offer, in front of the camera while shown, and the level's fog given back after.</summary>
+/// <summary>The scenery behind the boss offers: hidden until its offer, in front of the camera while shown, turning once as it appears, and the level's fog given back after.</summary>
 public class BossPromoSceneryTests
 {
     [Fact]
@@ -37,6 +38,15 @@ public class BossPromoSceneryTests
             var (x, y, z) = (Vector3.Dot(d, eye.Right), Vector3.Dot(d, eye.Up), Vector3.Dot(d, eye.Forward));
             var halfHeight = MathF.Tan(camera.FieldOfView * 0.5f * MathF.PI / 180f);
             Assert.True(z > 0f && MathF.Abs(y) < halfHeight * z && MathF.Abs(x) < halfHeight * 16f / 9f * z, $"boss {boss} stands outside the view at ({x}, {y}, {z})");
+
+            // The boss turns once on its plinth as the offer appears, and ends as it began.
+            var swirl = promos[boss - 1].GetComponentInChildren<RotateAroundY>()!;
+            Assert.True(swirl.isRotating);
+            world.Host.RunSeconds(1.0);
+            Assert.InRange(MathF.Abs(swirl.Transform.LocalEulerAngles.Y - 180f), 0f, 15f);
+            world.Host.RunSeconds(1.2);
+            Assert.False(swirl.isRotating);
+            Assert.InRange(MathF.Abs(MathF.IEEERemainder(swirl.Transform.LocalEulerAngles.Y, 360f)), 0f, 0.5f);
 
             hub.BossNoThanks();
             world.Host.RunFrames(2);
