@@ -45,12 +45,7 @@ public static class SceneryTextures
                     }
                 }
 
-                var b = (byte)Math.Clamp((int)MathF.Round(value * 255f), 0, 255);
-                var i = ((y * Size) + x) * 4;
-                pixels[i] = b;
-                pixels[i + 1] = b;
-                pixels[i + 2] = b;
-                pixels[i + 3] = 255;
+                Grey(pixels, x, y, value);
             }
         }
 
@@ -68,17 +63,22 @@ public static class SceneryTextures
                 var phase = (x + y) % BeltPeriod;
                 var edge = Math.Min(Math.Abs(phase - (BeltPeriod / 2)), Math.Min(phase, BeltPeriod - phase));
                 var light = phase < BeltPeriod / 2;
-                var value = edge == 0 ? 0.77f : light ? 1f : 0.55f;
-                var b = (byte)MathF.Round(value * 255f);
-                var i = ((y * Size) + x) * 4;
-                pixels[i] = b;
-                pixels[i + 1] = b;
-                pixels[i + 2] = b;
-                pixels[i + 3] = 255;
+                Grey(pixels, x, y, edge == 0 ? 0.77f : light ? 1f : 0.55f);
             }
         }
 
         return new Texture("belt", Size, Size, pixels);
+    }
+
+    // One opaque grey pixel, its brightness from 0 to 1.
+    private static void Grey(byte[] pixels, int x, int y, float value)
+    {
+        var b = (byte)Math.Clamp((int)MathF.Round(value * 255f), 0, 255);
+        var i = ((y * Size) + x) * 4;
+        pixels[i] = b;
+        pixels[i + 1] = b;
+        pixels[i + 2] = b;
+        pixels[i + 3] = 255;
     }
 
     // The shortest signed distance on a tile that wraps round.
