@@ -121,7 +121,7 @@ public sealed class GameRuntime
         SynchronizationContext.SetSynchronizationContext(MainThread);
         try
         {
-            Time.BeginFrame(Clock.NowSeconds);
+            Time.BeginFrame(Clock.NowSeconds, overlayUp: Input.BlockedByOverlay);
             InFrame = true;
             Input.BeginFrame();
             InputSource?.Poll(Input);
