@@ -29,9 +29,23 @@ public sealed class DesktopFrameRenderer : IFrameRenderer
     /// <summary>True once a screenshot was written.</summary>
     public bool Captured { get; private set; }
 
+    /// <summary>Asked before each frame draws: the window is gone (destroyed from outside).</summary>
+    public Func<bool>? WindowGone { get; set; }
+
+    /// <summary>The last frame drew nothing because the window was gone.</summary>
+    public bool Skipped { get; private set; }
+
     /// <inheritdoc />
     public void Render(GameRuntime runtime)
     {
+        // Asked right before the frame's first drawing call: on a window destroyed from outside the
+        // software driver's size query can crash the process.
+        Skipped = WindowGone?.Invoke() == true;
+        if (Skipped)
+        {
+            return;
+        }
+
         _scene.Render(runtime);
         _ui.Render(runtime);
         _audio.Sync(runtime);
