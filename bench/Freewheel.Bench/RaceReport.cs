@@ -1,5 +1,4 @@
 using System.Globalization;
-using Freewheel.Content.Race;
 using Freewheel.Engine.Objects;
 using Freewheel.Game.Race;
 using Freewheel.Game.Ui;

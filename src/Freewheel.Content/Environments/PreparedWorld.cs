@@ -5,26 +5,28 @@ namespace Freewheel.Content.Environments;
 
 /// <summary>
 /// The heavy, pure part of building an environment (its ground's meshes and collision grid, its
-/// scenery's merged meshes), kept for the last theme made. The start-up screen's worker makes the
-/// first level's while the splash waits, so that level's build takes them ready instead of
+/// scenery's merged meshes), kept for the last environment made. The start-up screen's worker makes
+/// the first level's while the splash waits, so that level's build takes them ready instead of
 /// generating them in its one long frame; a restart of the same level finds them too. Made from
-/// the theme alone: whichever thread or launch makes them, they hold the same. Thread-safe.
+/// the environment's definition alone (its track seed, look and tuning): whichever thread or launch
+/// makes them, they hold the same. Thread-safe.
 /// </summary>
 public sealed class PreparedWorld
 {
     private static readonly Lock Gate = new();
     private static PreparedWorld? s_last;
 
-    private PreparedWorld(EnvironmentTheme theme, TrackLayout layout)
+    private PreparedWorld(TrackLayout layout)
     {
-        Theme = theme;
+        Definition = layout.Definition;
         Ground = GroundMesh.Build(layout, out var positions, out var indices);
         GroundPositions = positions;
         GroundIndices = indices;
-        Scenery = SceneryBuilder.Build(layout, new PropLibrary(theme)).Meshes();
+        Scenery = SceneryBuilder.Build(layout, new PropLibrary(layout.Theme)).Meshes();
     }
 
-    public EnvironmentTheme Theme { get; }
+    /// <summary>The environment these were generated for.</summary>
+    public EnvironmentDefinition Definition { get; }
 
     /// <summary>The ground's drawn chunks, in riding order.</summary>
     public IReadOnlyList<MeshData> Ground { get; }
@@ -38,23 +40,22 @@ public sealed class PreparedWorld
     public IReadOnlyList<(string Name, MeshData Mesh, int Layer)> Scenery { get; }
 
     /// <summary>
-    /// The prepared world of <paramref name="theme"/> (its <paramref name="layout"/> generated from
-    /// it): the one kept if it is of this theme, else made here and kept in its place.
+    /// The prepared world of the environment <paramref name="layout"/> was generated for: the one
+    /// kept if it is of an equal definition, else made here and kept in its place.
     /// </summary>
-    public static PreparedWorld For(EnvironmentTheme theme, TrackLayout layout)
+    public static PreparedWorld For(TrackLayout layout)
     {
-        ArgumentNullException.ThrowIfNull(theme);
         ArgumentNullException.ThrowIfNull(layout);
         lock (Gate)
         {
-            if (s_last is { } last && last.Theme == theme)
+            if (s_last is { } last && last.Definition == layout.Definition)
             {
                 return last;
             }
         }
 
         // Made outside the lock: a caller never waits on another thread's generation, it makes its own.
-        var made = new PreparedWorld(theme, layout);
+        var made = new PreparedWorld(layout);
         lock (Gate)
         {
             s_last = made;

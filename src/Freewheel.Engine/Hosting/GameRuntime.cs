@@ -124,7 +124,7 @@ public sealed class GameRuntime
         SynchronizationContext.SetSynchronizationContext(MainThread);
         try
         {
-            Time.BeginFrame(Clock.NowSeconds);
+            Time.BeginFrame(Clock.NowSeconds, overlayUp: Input.BlockedByOverlay);
             InFrame = true;
             var probe = Allocations;
             var mark = probe?.Begin() ?? default;

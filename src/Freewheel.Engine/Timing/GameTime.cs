@@ -44,14 +44,26 @@ public sealed class GameTime
             : throw new ArgumentOutOfRangeException(nameof(value), value, "The time scale is a finite value of at least 0.");
     }
 
-    /// <summary>Starts a frame at real time <paramref name="realNow"/>.</summary>
-    internal void BeginFrame(double realNow)
+    /// <summary>
+    /// Game time stands still while a full-window overlay (an advertisement) is up, as a phone stops
+    /// the game behind an ad's screen; set by what must not run on unseen (a race). The time scale
+    /// is left alone, so nothing that sets it meanwhile is undone.
+    /// </summary>
+    public bool HoldBehindOverlays { get; set; }
+
+    /// <summary>Game time stood still this frame (<see cref="HoldBehindOverlays"/> and an overlay up).</summary>
+    public bool Held { get; private set; }
+
+    /// <summary>Starts a frame at real time <paramref name="realNow"/>; <paramref name="overlayUp"/>: a full-window overlay covers the game.</summary>
+    internal void BeginFrame(double realNow, bool overlayUp = false)
     {
         var frame = FrameCount == 0 ? 0.0 : Math.Clamp(realNow - RealTimeAsDouble, 0.0, MaxFrameSeconds);
+        Held = overlayUp && HoldBehindOverlays;
+        var scale = Held ? 0.0 : _timeScale;
         RealTimeAsDouble = realNow;
         UnscaledDeltaTime = (float)frame;
-        DeltaTime = (float)(frame * _timeScale);
-        TimeAsDouble += frame * _timeScale;
+        DeltaTime = (float)(frame * scale);
+        TimeAsDouble += frame * scale;
         FrameCount++;
     }
 }

@@ -5,7 +5,8 @@ namespace Freewheel.Game.Ui;
 /// <summary>
 /// The pause overlay of a race: Esc (or the gamepad's Start) or the window losing focus opens it
 /// and freezes the race; it gives back exactly the time scale it found, so it never undoes a
-/// freeze that something else set meanwhile or before.
+/// freeze that something else set meanwhile or before. While the race interface is up, a
+/// full-window ad holds the race's time as well.
 /// </summary>
 public sealed class PauseMenu : Component
 {
@@ -68,13 +69,20 @@ public sealed class PauseMenu : Component
         Runtime.Scenes.LoadScene(Runtime.Scenes.ActiveScene.Name);
     }
 
-    /// <summary>A scene left while paused still gets its time back.</summary>
-    protected override void OnDestroy() => Resume();
+    /// <summary>A scene left while paused still gets its time back, and no longer holds it behind an ad.</summary>
+    protected override void OnDestroy()
+    {
+        Resume();
+        Runtime.Time.HoldBehindOverlays = false;
+    }
 
     /// <summary>Each frame: the pause key toggles; losing the focus pauses (a window that never had it never pauses).</summary>
     protected override void Update()
     {
         var input = Runtime.Input;
+
+        // A video watched for a revive pays before it is closed: the race waits behind it instead of riding on unseen.
+        Runtime.Time.HoldBehindOverlays = racePanel is { ActiveInHierarchy: true };
         if (input.PausePressed && !input.BlockedByOverlay)
         {
             if (_paused)

@@ -90,6 +90,9 @@ public class BossRaceFlowTests
         Assert.Contains(game.World.Online.Recorder.Records, r => r.Service == "gameanalytics" && r.Name == "Interstitial_Boss_Failed_Skip");
         Assert.Contains(game.World.Online.Recorder.Records, r => r.Service == "analytics" && r.Name == "Failed_BossLevel_1");
         Assert.Equal(0, PrefsManager.Boss1);
+
+        // The race waits behind the interstitial; the player closes it once its close control shows.
+        Assert.True(game.World.Host.RunUntil(() => game.World.Online.Ads.Close(), 60 * 5), "the interstitial could not be closed");
         game.WaitForMenu("Snow");
         Assert.Equal(4, PrefsManager.CurrentLevel);
     }

@@ -6,8 +6,8 @@ namespace Freewheel.Game.Tests.Environments;
 
 /// <summary>
 /// The ground and scenery made ahead for a level's build: the same as the build would generate, of
-/// the theme asked and never of another with the same environment (a boss duel's road, the bonus
-/// run), whichever thread made them.
+/// the environment asked and never of a look-alike (a boss duel's road, the bonus run), whichever
+/// thread made them.
 /// </summary>
 [Collection(Beside.TrackLayouts)]
 public class PreparedWorldTests
@@ -16,21 +16,21 @@ public class PreparedWorldTests
 
     [Theory]
     [MemberData(nameof(Themes))]
-    public void The_world_handed_out_is_the_one_its_own_theme_generates(string name)
+    public void The_world_handed_out_is_the_one_its_own_environment_generates(string name)
     {
-        // Asked in turn for look-alike themes: a world kept for another one must not come back.
-        var theme = ThemeNamed(name);
-        var world = PreparedWorld.For(theme, TrackLayout.Generate(theme));
+        // Asked in turn for look-alikes: a world kept for another one must not come back.
+        var environment = Named(name);
+        var world = PreparedWorld.For(TrackLayout.Generate(environment));
 
-        Assert.Equal(theme, world.Theme);
-        AssertGeneratedFrom(theme, world);
+        Assert.Equal(environment, world.Definition);
+        AssertGeneratedFrom(environment, world);
     }
 
     [Fact]
-    public void The_look_alike_themes_generate_different_roads_so_a_mix_up_would_show()
+    public void The_look_alikes_generate_different_roads_so_a_mix_up_would_show()
     {
-        var level = PreparedWorld.For(ThemeNamed("Snow"), TrackLayout.Generate(ThemeNamed("Snow")));
-        var duel = PreparedWorld.For(ThemeNamed("Snow duel"), TrackLayout.Generate(ThemeNamed("Snow duel")));
+        var level = PreparedWorld.For(TrackLayout.Generate(Named("Snow")));
+        var duel = PreparedWorld.For(TrackLayout.Generate(Named("Snow duel")));
 
         Assert.NotEqual(level.GroundPositions, duel.GroundPositions);
     }
@@ -38,33 +38,33 @@ public class PreparedWorldTests
     [Fact]
     public void Threads_asking_at_once_each_get_a_whole_world_of_their_theme()
     {
-        var themes = new[] { ThemeNamed("Snow"), ThemeNamed("Snow duel"), ThemeNamed("Snow"), ThemeNamed("bonus run") };
-        var worlds = new PreparedWorld[themes.Length];
-        Parallel.For(0, themes.Length, i => worlds[i] = PreparedWorld.For(themes[i], TrackLayout.Generate(themes[i])));
+        var environments = new[] { Named("Snow"), Named("Snow duel"), Named("Snow"), Named("bonus run") };
+        var worlds = new PreparedWorld[environments.Length];
+        Parallel.For(0, environments.Length, i => worlds[i] = PreparedWorld.For(TrackLayout.Generate(environments[i])));
 
-        for (var i = 0; i < themes.Length; i++)
+        for (var i = 0; i < environments.Length; i++)
         {
-            Assert.Equal(themes[i], worlds[i].Theme);
-            AssertGeneratedFrom(themes[i], worlds[i]);
+            Assert.Equal(environments[i], worlds[i].Definition);
+            AssertGeneratedFrom(environments[i], worlds[i]);
         }
     }
 
-    private static EnvironmentTheme ThemeNamed(string name) => name switch
+    private static EnvironmentDefinition Named(string name) => name switch
     {
-        "Snow" => EnvironmentThemes.For(SceneType.Snow),
-        "Snow duel" => EnvironmentThemes.Duel(SceneType.Snow),
-        _ => EnvironmentThemes.BonusRun,
+        "Snow" => EnvironmentSet.Game.For(SceneType.Snow),
+        "Snow duel" => EnvironmentDefinitions.Duel(EnvironmentSet.Game.For(SceneType.Snow)),
+        _ => EnvironmentDefinitions.BonusRun,
     };
 
-    private static void AssertGeneratedFrom(EnvironmentTheme theme, PreparedWorld world)
+    private static void AssertGeneratedFrom(EnvironmentDefinition environment, PreparedWorld world)
     {
-        var layout = TrackLayout.Generate(theme);
+        var layout = TrackLayout.Generate(environment);
         var ground = GroundMesh.Build(layout, out var positions, out var indices);
         Assert.Equal(positions, world.GroundPositions);
         Assert.Equal(indices, world.GroundIndices);
         Assert.Equal(ground.Select(m => m.Positions), world.Ground.Select(m => m.Positions));
 
-        var scenery = SceneryBuilder.Build(layout, new PropLibrary(theme)).Meshes();
+        var scenery = SceneryBuilder.Build(layout, new PropLibrary(layout.Theme)).Meshes();
         Assert.Equal(scenery.Select(m => (m.Name, m.Layer)), world.Scenery.Select(m => (m.Name, m.Layer)));
         Assert.Equal(scenery.Select(m => m.Mesh.Positions), world.Scenery.Select(m => m.Mesh.Positions));
         Assert.Equal(scenery.Select(m => m.Mesh.Colors), world.Scenery.Select(m => m.Mesh.Colors));

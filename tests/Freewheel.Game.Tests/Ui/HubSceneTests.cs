@@ -2,6 +2,7 @@ using System.Numerics;
 using Freewheel.Engine.Input;
 using Freewheel.Engine.Store;
 using Freewheel.Game.Overlays;
+using Freewheel.Game.Race;
 using Freewheel.Game.Services;
 using Freewheel.Game.Tests.Fixtures;
 using Freewheel.Game.Ui;
@@ -116,6 +117,40 @@ public class HubSceneTests
     }
 
     [Fact]
+    public void A_revive_paid_by_a_video_waits_behind_the_video_until_it_is_closed()
+    {
+        var store = new KeyValueStore();
+        store.SetInt("CurrentLevel", 5);
+        var world = AtTheMenu(store);
+        var keys = new Keys { Pedal = true };
+        world.Runtime.InputSource = keys;
+        Assert.True(world.Host.RunUntil(() => AdsManager.Insatance!.IsRewardedVideoAvailable(), 120));
+        var hub = UiCanvas.instance!;
+        hub.StartGame();
+        world.Host.RunSeconds(2);
+        hub.ShowLevelFail();
+        world.Host.RunFrames(2);
+
+        hub.Revive();
+        Assert.True(world.Host.RunUntil(() => world.Lines.Contains("Rewarded ad received reward"), 600), "the video never paid");
+        world.Host.RunFrames(2);
+        var bike = BikeController.instance!;
+        var paidAt = bike.Transform.Position;
+        var clock = world.Runtime.Time.Time;
+        world.Host.RunSeconds(2);
+
+        // The player has not seen the race yet: it stands where the video paid for it.
+        Assert.Equal(paidAt, bike.Transform.Position);
+        Assert.Equal(clock, world.Runtime.Time.Time);
+
+        Assert.True(world.Runtime.FindObjectOfType<AdOverlayView>()!.FullScreen!.ActiveSelf);
+        Assert.True(world.Online.Ads.Close());
+        world.Host.RunSeconds(2);
+        Assert.True(world.Runtime.Time.Time > clock + 1.9f, "game time still stands after the video closed");
+        Assert.True(Vector3.Distance(paidAt, bike.Transform.Position) > 1f, $"the race did not ride on once the video closed ({Vector3.Distance(paidAt, bike.Transform.Position):0.00} m)");
+    }
+
+    [Fact]
     public void The_pause_key_freezes_only_a_race_and_gives_back_the_time_scale_it_found()
     {
         var world = AtTheMenu();
@@ -203,6 +238,8 @@ public class HubSceneTests
 
         public bool Focused { get; set; } = true;
 
+        public bool Pedal { get; set; }
+
         public void Tap(GameWorld world)
         {
             _pause = true;
@@ -213,6 +250,7 @@ public class HubSceneTests
         {
             state.PausePressed = _pause;
             state.WindowFocused = Focused;
+            state.AccelerateHeld = Pedal;
             _pause = false;
         }
     }
