@@ -1,4 +1,5 @@
 using System.Globalization;
+using Freewheel.Engine.Objects;
 using Freewheel.Game.Race;
 using Freewheel.Game.Ui;
 
@@ -25,6 +26,7 @@ internal sealed class RaceReport
     private long _raceFrames;
     private long _vergeFrames;
     private double _speedSum;
+    private RoadVerge? _verge;
     private double _driftSquares;
 
     /// <summary>The line the player's distance off the road is measured from (the bot's line).</summary>
@@ -62,7 +64,13 @@ internal sealed class RaceReport
         {
             _raceFrames++;
             _speedSum += new System.Numerics.Vector2(body.Velocity.X, body.Velocity.Z).Length();
-            if (bike.GameObject.Runtime.FindObjectOfType<RoadVerge>() is { LastShare: < 0.999f })
+            // Found once: a search of the scenes each frame would be the bench's own allocation, counted as the game's.
+            if (!_verge.IsAlive())
+            {
+                _verge = bike.GameObject.Runtime.FindObjectOfType<RoadVerge>();
+            }
+
+            if (_verge is { LastShare: < 0.999f })
             {
                 _vergeFrames++;
             }

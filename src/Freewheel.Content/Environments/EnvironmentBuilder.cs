@@ -73,10 +73,11 @@ public sealed class EnvironmentBuilder
 
         var culling = root.AddComponent<DistanceCulling>();
         culling.VisibleDistance = theme.FogEnd + 10f;
-        var groundChunks = GroundMesh.Build(_layout, out var colliderPositions, out var colliderIndices);
+        // Ground and scenery come ready when the start-up screen (or a run of this level before) made them.
+        var prepared = PreparedWorld.For(_layout);
         var ground = _ctx.CreateObject(EnvironmentTags.Ground, root.Transform);
-        ground.AddComponent<MeshCollider>().SetMesh(colliderPositions, colliderIndices);
-        foreach (var chunk in groundChunks)
+        ground.AddComponent<MeshCollider>().SetMesh(prepared.GroundPositions, prepared.GroundIndices);
+        foreach (var chunk in prepared.Ground)
         {
             var part = _ctx.CreateObject(chunk.Name, ground.Transform);
             AddRenderer(part, chunk, _materials.Ground);
@@ -113,12 +114,11 @@ public sealed class EnvironmentBuilder
         BuildFinishBelt(track.Transform);
         BuildFinishTrophy(track.Transform);
 
-        var scenery = SceneryBuilder.Build(_layout, new PropLibrary(theme));
         var sceneryRoot = _ctx.CreateObject("Scenery", root.Transform);
-        foreach (var (name, mesh, material) in scenery.Layers(_materials))
+        foreach (var (name, mesh, layer) in prepared.Scenery)
         {
             var part = _ctx.CreateObject(name, sceneryRoot.Transform);
-            AddRenderer(part, mesh, material);
+            AddRenderer(part, mesh, SceneryBuilder.MaterialOf(layer, _materials));
             culling.Add(part.GetComponent<MeshRenderer>()!);
         }
 

@@ -47,18 +47,35 @@ public sealed class SceneryBuilder
 
     /// <summary>The merged meshes, one per material and stretch of track, with their materials (empty ones left out).</summary>
     public IEnumerable<(string Name, MeshData Mesh, Material Material)> Layers(EnvironmentMaterials materials)
+        => Meshes().Select(m => (m.Name, m.Mesh, MaterialOf(m.Layer, materials)));
+
+    /// <summary>The merged meshes, one per layer and stretch of track (empty ones left out), each with its layer.</summary>
+    public IReadOnlyList<(string Name, MeshData Mesh, int Layer)> Meshes()
     {
-        Material[] byLayer = [materials.Props, materials.Ground, materials.Glow, materials.Windows, materials.Water];
         string[] names = ["Scenery", "Skyline", "Lights", "Windows", "River"];
+        var meshes = new List<(string Name, MeshData Mesh, int Layer)>();
         foreach (var ((layer, chunk), builder) in _chunks.OrderBy(e => e.Key))
         {
             if (builder.VertexCount > 0)
             {
                 var name = names[layer] + chunk;
-                yield return (name, builder.Build(name), byLayer[layer]);
+                meshes.Add((name, builder.Build(name), layer));
             }
         }
+
+        return meshes;
     }
+
+    /// <summary>The material a layer of <see cref="Meshes"/> is drawn with.</summary>
+    public static Material MaterialOf(int layer, EnvironmentMaterials materials)
+        => layer switch
+        {
+            0 => materials.Props,
+            1 => materials.Ground,
+            2 => materials.Glow,
+            3 => materials.Windows,
+            _ => materials.Water,
+        };
 
     private MeshBuilder Layer(int layer, float distance)
     {

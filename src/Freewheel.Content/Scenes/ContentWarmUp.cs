@@ -26,8 +26,8 @@ public static class ContentWarmUp
 
     /// <summary>
     /// Everything, the saved bicycle <paramref name="bike"/> when it is one of the garage's designs,
-    /// then the world of the level the menu will stand on: its generation is run once ahead, so the
-    /// code that makes it is compiled before the main thread needs it.
+    /// then the world of the level the menu will stand on: its ground and scenery are made ahead
+    /// (and the code that makes them compiled) before the main thread builds it.
     /// </summary>
     public static void Run(SceneType? level, int bike)
     {
@@ -43,16 +43,10 @@ public static class ContentWarmUp
         }
     }
 
-    /// <summary>Generates an environment's track, ground and scenery and lets them go: only the compiled code stays.</summary>
+    /// <summary>Generates an environment's track, ground and scenery: kept as its <see cref="PreparedWorld"/> for the level's build.</summary>
     public static void WarmEnvironment(SceneType type)
     {
-        var layout = TrackLayout.Generate(type);
-        var theme = layout.Theme;
-        GroundMesh.Build(layout, out _, out _);
-        foreach (var (_, mesh, _) in SceneryBuilder.Build(layout, new PropLibrary(theme)).Layers(new EnvironmentMaterials(theme)))
-        {
-            _ = mesh.TriangleCount;
-        }
+        PreparedWorld.For(TrackLayout.Generate(type));
     }
 
     /// <summary>Everything the warm-up makes, on the calling thread.</summary>

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.ExceptionServices;
 using Freewheel.Audio;
@@ -148,8 +149,10 @@ public static class DesktopHost
                 frames++;
                 var last = options.Frames is { } n && frames == n;
                 renderer.CapturePath = last ? options.ScreenshotPath : null;
+                var begun = Stopwatch.GetTimestamp();
                 Raylib.BeginDrawing();
                 runtime.RunFrame(renderer);
+                var ran = Stopwatch.GetTimestamp();
                 if (renderer.Skipped)
                 {
                     // Gone while the frame was updating: nothing was drawn, and nothing is presented.
@@ -159,6 +162,11 @@ public static class DesktopHost
 
                 Raylib.EndDrawing();
                 options.SceneDrawn?.Invoke(scene.DrawCalls, scene.Triangles);
+                if (options.FrameTimed is { } timed)
+                {
+                    var game = ran - begun - renderer.SceneTicks - renderer.UiTicks;
+                    timed(new FramePhases(Milliseconds(game), Milliseconds(renderer.SceneTicks), Milliseconds(renderer.UiTicks), Milliseconds(Stopwatch.GetTimestamp() - ran)));
+                }
 
                 // The sound device opens once the first picture is up: probing it delays nothing on screen.
                 audio.Open();
@@ -248,6 +256,8 @@ public static class DesktopHost
             }
         }
     }
+
+    private static double Milliseconds(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 
     private static int ApplyFrameCap(GameRuntime runtime, DesktopOptions options, int applied)
     {
