@@ -16,7 +16,7 @@ namespace Freewheel.Bench;
 /// </summary>
 internal sealed class RaceBench : IBench
 {
-    public string Description => "a level raced headless by the autopilot: ms per frame and bytes allocated per frame (--riders N (default: the level's field) --frames N (a cap; the race ends at the finish line) --level N, --boss N: boss race N (1 to 4) instead of the level, --hands-off: pedal without steering, --steer X: hold the steering at X, --human: a person at a keyboard (late, on-off keys, only what is in sight), --clumsy: a worse one, --seed N: the person's, --turn N: the steering's turn rate instead of the level's, --why: the last seconds before each fall, --rise N: tenths of the axis a held key adds per second, --slow N, --normal N: the riders' speeds instead of the level's, --glove N and --speedometer N: ride with that glove and speedometer, --bike N: ride that bicycle, --cold: no warm-up race first)";
+    public string Description => "a level raced headless by the autopilot: ms per frame and bytes allocated per frame (--riders N (default: the level's field) --frames N (a cap; the race ends at the finish line) --level N, --boss N: boss race N (1 to 4) instead of the level, --hands-off: pedal without steering, --steer X: hold the steering at X, --human: a person at a keyboard (late, on-off keys, only what is in sight), --clumsy: a worse one, --seed N: the person's, --turn N: the steering's turn rate instead of the level's, --why: the last seconds before each fall, --rise N: tenths of the axis a held key adds per second, --slow N, --normal N: the riders' speeds instead of the level's, --glove N and --speedometer N: ride with that glove and speedometer, --bike N: ride that bicycle, --cold: no warm-up race first, --allocations: where the measured frames allocated)";
 
     public int Run(string[] args)
     {
@@ -35,6 +35,7 @@ internal sealed class RaceBench : IBench
         var speedometer = 0;
         var bike = 0;
         var cold = false;
+        var sites = false;
         int? slow = null;
         int? normal = null;
         for (var i = 0; i < args.Length; i++)
@@ -42,6 +43,12 @@ internal sealed class RaceBench : IBench
             if (args[i] == "--cold")
             {
                 cold = true;
+                continue;
+            }
+
+            if (args[i] == "--allocations")
+            {
+                sites = true;
                 continue;
             }
 
@@ -97,7 +104,7 @@ internal sealed class RaceBench : IBench
             }
         }
 
-        var run = new Ride(level, boss, riders, frames, steer, human, clumsy, seed, turn, rise, glove, speedometer, bike, slow, normal, explain);
+        var run = new Ride(level, boss, riders, frames, steer, human, clumsy, seed, turn, rise, glove, speedometer, bike, slow, normal, explain, sites);
         if (!cold)
         {
             var warm = Race(run, report: false);
@@ -112,7 +119,7 @@ internal sealed class RaceBench : IBench
 
     private static int Race(Ride run, bool report)
     {
-        var (level, boss, riders, frames, steer, human, clumsy, seed, turn, rise, glove, speedometer, bike, slow, normal, explain) = run;
+        var (level, boss, riders, frames, steer, human, clumsy, seed, turn, rise, glove, speedometer, bike, slow, normal, explain, sites) = run;
         var clock = new ManualClock();
         HeadlessHost? host = null;
         using var setup = new BenchLevel(level, riders, clock, (scenes, log) => (host = new HeadlessHost(scenes, 1.0 / 60.0, seed: 1, log: log, clock: clock)).Runtime, glove, speedometer, bike);
@@ -197,6 +204,8 @@ internal sealed class RaceBench : IBench
         var perFrame = new long[frames];
         var watch = new Stopwatch();
         var measured = 0;
+        var probe = sites && report ? new AllocationProbe() : null;
+        host.Runtime.Allocations = probe;
         while (measured < frames && BikeController.instance is { finishTrigger: false })
         {
             var frameBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -224,8 +233,15 @@ internal sealed class RaceBench : IBench
 
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"race: {scene} (level {level}), {RacePositionManager.instance?.aiTransforms.Count ?? 0} riders racing, {measured} frames: median {times[measured / 2]:0.000} ms, p99 {times[(int)(measured * 0.99)]:0.000} ms per frame, {allocated / (double)measured:0.0} bytes allocated per frame, {allocatingFrames} frames allocated anything"));
+        host.Runtime.Allocations = null;
+
         // On past the line: the launch and the plate it lands on.
         host.RunUntil(() => BikeController.instance is not { levelCompleteCalled: false }, 900);
+
+        if (probe is not null)
+        {
+            AllocationReport.Print("race", probe, measured);
+        }
 
         Console.WriteLine(race.Describe() + (person is null ? string.Empty : string.Create(CultureInfo.InvariantCulture, $", {person.Presses} key presses")) + (portals == 0 ? string.Empty : ", rode into the bonus portal (no offer panel: turned down)"));
         Console.Write(falls?.ToString());
@@ -233,5 +249,5 @@ internal sealed class RaceBench : IBench
     }
 
     /// <summary>One race's options, the same for the warm-up and the measured race.</summary>
-    private sealed record Ride(int Level, int Boss, int? Riders, int Frames, float? Steer, bool Human, bool Clumsy, int Seed, int? Turn, float? Rise, int Glove, int Speedometer, int Bike, int? Slow, int? Normal, bool Explain);
+    private sealed record Ride(int Level, int Boss, int? Riders, int Frames, float? Steer, bool Human, bool Clumsy, int Seed, int? Turn, float? Rise, int Glove, int Speedometer, int Bike, int? Slow, int? Normal, bool Explain, bool Sites);
 }

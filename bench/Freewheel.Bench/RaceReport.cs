@@ -1,5 +1,5 @@
 using System.Globalization;
-using Freewheel.Content.Race;
+using Freewheel.Engine.Objects;
 using Freewheel.Game.Race;
 using Freewheel.Game.Ui;
 
@@ -26,8 +26,8 @@ internal sealed class RaceReport
     private long _raceFrames;
     private long _vergeFrames;
     private double _speedSum;
-    private double _driftSquares;
     private RoadVerge? _verge;
+    private double _driftSquares;
 
     /// <summary>The line the player's distance off the road is measured from (the bot's line).</summary>
     public RaceTrack? Track { get; init; }
@@ -64,8 +64,12 @@ internal sealed class RaceReport
         {
             _raceFrames++;
             _speedSum += new System.Numerics.Vector2(body.Velocity.X, body.Velocity.Z).Length();
-            // Looked up once: a search of the scenes allocates, and this runs inside the measured frames.
-            _verge ??= bike.GameObject.Runtime.FindObjectOfType<RoadVerge>();
+            // Found once: a search of the scenes each frame would be the bench's own allocation, counted as the game's.
+            if (!_verge.IsAlive())
+            {
+                _verge = bike.GameObject.Runtime.FindObjectOfType<RoadVerge>();
+            }
+
             if (_verge is { LastShare: < 0.999f })
             {
                 _vergeFrames++;

@@ -2,7 +2,9 @@
 # Frame rate of Extreme Tux Racer (Debian package extremetuxracer) on its first course, uncapped,
 # counted by Mesa's HUD the same way as ours: run under Xvfb
 #   xvfb-run -a -s "-screen 0 1280x720x24" bench/peer/etr-fps.sh [SECONDS]
-# Prints "etr: median N fps over K samples". Uses a throwaway HOME with a null sound device so the
+# Prints "etr: median N fps over K samples, M ms of processor time per frame" (all its threads, the
+# driver's included, as the render bench reports ours: other programs on a shared machine stretch
+# it less than the wall clock). Uses a throwaway HOME with a null sound device so the
 # missing sound card does not flood its log. The game reads its options from ~/.etr of the user's
 # passwd entry whatever HOME says: for the run they are set to full screen (the Xvfb screen's
 # size) and no frame cap, and any options file already there is put back afterwards.
@@ -26,8 +28,15 @@ pid=$!
 sleep 5
 # Splash, main menu (practice), event, cup: four presses reach the start of the first race.
 for _ in 1 2 3 4; do xdotool key Return; sleep 1.5; done
+cpu_ticks() { awk '{ print $14 + $15 }' "/proc/$pid/stat"; }
 lines_at_start=$(wc -l < "$work/hud/fps" 2>/dev/null || echo 0)
+cpu_at_start=$(cpu_ticks)
 sleep "$seconds"
+cpu_at_end=$(cpu_ticks)
+lines_at_end=$(wc -l < "$work/hud/fps")
 kill "$pid" 2>/dev/null || true
 wait "$pid" 2>/dev/null || true
-tail -n +"$((lines_at_start + 2))" "$work/hud/fps" | sort -n | awk '{ v[NR] = $1 } END { if (NR == 0) { print "etr: no samples"; exit 1 } printf "etr: median %.1f fps over %d samples\n", v[int((NR + 1) / 2)], NR }'
+# Frames in the timed window: each HUD line is a half second's rate.
+frames=$(sed -n "$((lines_at_start + 1)),${lines_at_end}p" "$work/hud/fps" | awk '{ n += $1 * 0.5 } END { print n }')
+cpu_ms=$(awk -v t="$((cpu_at_end - cpu_at_start))" -v hz="$(getconf CLK_TCK)" -v f="$frames" 'BEGIN { if (f > 0) printf "%.2f", t * 1000 / hz / f; else print "?" }')
+tail -n +"$((lines_at_start + 2))" "$work/hud/fps" | sort -n | awk -v cpu="$cpu_ms" '{ v[NR] = $1 } END { if (NR == 0) { print "etr: no samples"; exit 1 } printf "etr: median %.1f fps over %d samples, %s ms of processor time per frame\n", v[int((NR + 1) / 2)], NR, cpu }'

@@ -1,3 +1,4 @@
+using Freewheel.Content.Environments;
 using Freewheel.Engine.Store;
 using Freewheel.Platform.Companion;
 using Freewheel.Platform.Device;
@@ -31,4 +32,7 @@ public sealed record ContentServices(
 
     /// <summary>AI riders per race; the content's own number when null (benches ask for more).</summary>
     public int? RiderCount { get; init; }
+
+    /// <summary>The environments the scenes are built from (the level cards paint theirs).</summary>
+    public EnvironmentSet Environments { get; init; } = EnvironmentSet.Game;
 }

@@ -2,6 +2,7 @@ using Freewheel.Content.Race;
 using Freewheel.Engine.Hosting;
 using Freewheel.Engine.Input;
 using Freewheel.Engine.Scenes;
+using Freewheel.Game.Race;
 
 namespace Freewheel.Bench.Balance;
 

@@ -17,7 +17,7 @@ internal sealed class RenderBench : IBench
 {
     private const int Warmup = 120;
 
-    public string Description => "the race bench's level raced in a window: frame time, fps and bytes allocated per frame (--riders N --frames N --level N --glove N --speedometer N --bike N; needs a display or Xvfb)";
+    public string Description => "the race bench's level raced in a window: frame time, fps and bytes allocated per frame (--riders N --frames N --level N --glove N --speedometer N --bike N --allocations; needs a display or Xvfb)";
 
     public int Run(string[] args)
     {
@@ -28,6 +28,7 @@ internal sealed class RenderBench : IBench
         var height = 720;
         string? screenshot = null;
         var capped = false;
+        AllocationProbe? probe = null;
         var msaa = false;
         var glove = 0;
         var speedometer = 0;
@@ -68,6 +69,9 @@ internal sealed class RenderBench : IBench
                 case "--capped":
                     capped = true;
                     break;
+                case "--allocations":
+                    probe = new AllocationProbe();
+                    break;
                 default:
                     Console.Error.WriteLine($"render: unknown option {args[i]}");
                     return 2;
@@ -78,12 +82,19 @@ internal sealed class RenderBench : IBench
         var bytes = new long[frames];
         var draws = new int[frames];
         var triangles = new int[frames];
+        var phases = new FramePhases[frames];
+        var timedFrames = 0;
         var lastDraws = 0;
         var lastTriangles = 0;
         var measured = 0;
         var racing = 0;
         var raceEnded = false;
         var cost = new FrameCost();
+
+        // The processor time of every thread (the driver's included) says what a frame costs even
+        // when other programs on the machine stretch its wall-clock time.
+        var cpuAtStart = TimeSpan.Zero;
+        var cpuAtEnd = TimeSpan.Zero;
         using var setup = new BenchLevel(level, riders, new SystemClock(), static (scenes, log) => new GameRuntime(scenes, new SystemClock(), log, seed: 1), glove, speedometer, bike);
         var runtime = setup.Runtime;
         runtime.FrameEnded += () =>
@@ -98,11 +109,29 @@ internal sealed class RenderBench : IBench
             {
                 // The finish: what follows is the results screen, not the race.
                 raceEnded = true;
+                if (cpuAtEnd == TimeSpan.Zero && measured > 0)
+                {
+                    cpuAtEnd = Environment.CpuUsage.TotalTime;
+                }
+
+                runtime.Allocations = null;
+
                 return;
             }
 
             if (++racing > Warmup)
             {
+                if (measured == 0)
+                {
+                    cpuAtStart = Environment.CpuUsage.TotalTime;
+                    runtime.Allocations = probe;
+                }
+                else if (measured == frames - 1)
+                {
+                    cpuAtEnd = Environment.CpuUsage.TotalTime;
+                    runtime.Allocations = null;
+                }
+
                 times[measured] = elapsed;
                 bytes[measured] = allocated;
                 draws[measured] = lastDraws;
@@ -123,6 +152,14 @@ internal sealed class RenderBench : IBench
             Title = "Freewheel render bench",
             WrapInput = setup.Autopilot,
             SceneDrawn = (d, t) => (lastDraws, lastTriangles) = (d, t),
+            FrameTimed = p =>
+            {
+                // The frame just measured (its end was seen inside the frame): where its time went.
+                if (timedFrames < measured)
+                {
+                    phases[timedFrames++] = p;
+                }
+            },
             StopWhen = () => measured == frames || raceEnded,
         });
         if (code != 0)
@@ -147,8 +184,24 @@ internal sealed class RenderBench : IBench
             return copy[count / 2];
         }
 
+        double MedianPhase(Func<FramePhases, double> phase)
+        {
+            var values = phases.AsSpan(0, timedFrames).ToArray().Select(phase).ToArray();
+            Array.Sort(values);
+            return values.Length == 0 ? 0 : values[values.Length / 2];
+        }
+
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"render: {runtime.Scenes.ActiveScene.Name} (level {level}), {riders} riders, {width}x{height}{(capped ? ", capped" : "")}, {measured} frames after {Warmup} warm-up{(raceEnded ? " (the race ended first)" : "")}: median {median:0.00} ms ({1000.0 / median:0.0} fps), p95 {sorted[(int)(measured * 0.95)]:0.00} ms, {perFrame.Sum() / (double)measured:0.0} bytes allocated per frame, {perFrame.Count(static b => b > 0)} frames allocated anything; median {Median(draws, measured)} draws and {Median(triangles, measured)} triangles per frame"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"render: median phases of a frame: game {MedianPhase(static p => p.Game):0.00} ms, scene {MedianPhase(static p => p.Scene):0.00} ms, UI {MedianPhase(static p => p.Ui):0.00} ms, present {MedianPhase(static p => p.Present):0.00} ms; {(cpuAtEnd - cpuAtStart).TotalMilliseconds / Math.Max(1, measured - 1):0.00} ms of processor time per frame, all threads"));
+        if (probe is not null)
+        {
+            AllocationReport.Print("render", probe, measured);
+            var inFrames = probe.Sites().Sum(static s => s.Bytes);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  outside the game's frame (the window's loop, the bench): {(perFrame.Sum() - inFrames) / (double)measured:0.0} B/frame"));
+        }
+
         return 0;
     }
 }

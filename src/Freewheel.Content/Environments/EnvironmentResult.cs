@@ -5,7 +5,7 @@ using Freewheel.Engine.Objects;
 namespace Freewheel.Content.Environments;
 
 /// <summary>
-/// What <see cref="EnvironmentBuilder.Build(Freewheel.Engine.Scenes.SceneBuildContext, EnvironmentTheme)"/> made: the references the race set-up hands to its
+/// What <see cref="EnvironmentBuilder.Build(Freewheel.Engine.Scenes.SceneBuildContext, EnvironmentDefinition)"/> made: the references the race set-up hands to its
 /// components (spawn points, checkpoints, finish, plates, light, weather, AI paths) and the camera
 /// places. Nothing of the race logic is attached; every trigger is a tagged collider waiting for it.
 /// </summary>

@@ -1,18 +1,15 @@
 using System.Numerics;
 using Freewheel.Engine.Rendering;
-using Freewheel.Game.Core;
 
 namespace Freewheel.Content.Environments;
 
 /// <summary>
 /// Everything that makes one environment its own place: sky, fog and light, the palette of its
 /// ground, road and props, the weather, the shape of the valley and which props stand in it.
-/// One per <see cref="SceneType"/>, from <see cref="EnvironmentThemes.For"/>.
+/// Part of each environment's <see cref="EnvironmentDefinition"/>.
 /// </summary>
 public sealed record EnvironmentTheme
 {
-    public required SceneType Type { get; init; }
-
     public required TimeOfDay TimeOfDay { get; init; }
 
     public Weather Weather { get; init; } = Weather.Clear;
@@ -116,9 +113,6 @@ public sealed record EnvironmentTheme
 
     /// <summary>A portal ring spans the road just past the finish line: the bonus run leaves through it.</summary>
     public bool ExitPortal { get; init; }
-
-    /// <summary>Length of the road in metres; the environment's race tuning row says when null.</summary>
-    public float? RoadLength { get; init; }
 
     /// <summary>The level's rain flag: true for the rainy environments.</summary>
     public bool RainFx => Weather == Weather.Rain;

@@ -12,6 +12,9 @@ public sealed class SceneryBuilder
     /// <summary>Metres of track per chunk of scenery; chunks far beyond the fog are not drawn.</summary>
     public const float ChunkLength = 50f;
 
+    /// <summary>Metres of river one tile of its ripples covers, across and along it.</summary>
+    public const float RippleTile = 8f;
+
     private readonly Dictionary<(int Layer, int Chunk), MeshBuilder> _chunks = [];
     private readonly TrackLayout _layout;
     private readonly EnvironmentTheme _theme;
@@ -44,18 +47,35 @@ public sealed class SceneryBuilder
 
     /// <summary>The merged meshes, one per material and stretch of track, with their materials (empty ones left out).</summary>
     public IEnumerable<(string Name, MeshData Mesh, Material Material)> Layers(EnvironmentMaterials materials)
+        => Meshes().Select(m => (m.Name, m.Mesh, MaterialOf(m.Layer, materials)));
+
+    /// <summary>The merged meshes, one per layer and stretch of track (empty ones left out), each with its layer.</summary>
+    public IReadOnlyList<(string Name, MeshData Mesh, int Layer)> Meshes()
     {
-        Material[] byLayer = [materials.Props, materials.Ground, materials.Glow, materials.Windows, materials.Water];
         string[] names = ["Scenery", "Skyline", "Lights", "Windows", "River"];
+        var meshes = new List<(string Name, MeshData Mesh, int Layer)>();
         foreach (var ((layer, chunk), builder) in _chunks.OrderBy(e => e.Key))
         {
             if (builder.VertexCount > 0)
             {
                 var name = names[layer] + chunk;
-                yield return (name, builder.Build(name), byLayer[layer]);
+                meshes.Add((name, builder.Build(name), layer));
             }
         }
+
+        return meshes;
     }
+
+    /// <summary>The material a layer of <see cref="Meshes"/> is drawn with.</summary>
+    public static Material MaterialOf(int layer, EnvironmentMaterials materials)
+        => layer switch
+        {
+            0 => materials.Props,
+            1 => materials.Ground,
+            2 => materials.Glow,
+            3 => materials.Windows,
+            _ => materials.Water,
+        };
 
     private MeshBuilder Layer(int layer, float distance)
     {
@@ -521,7 +541,19 @@ public sealed class SceneryBuilder
             var a1 = Flat(l.PointAt(s1) + (l.RightAt(s1) * from), y1);
             var b1 = Flat(l.PointAt(s1) + (l.RightAt(s1) * to), y1);
             var tone = MeshTools.Shade(Color32.White, -(MeshTools.Hash(r, 7) * 0.12f));
-            MeshTools.AddFlatQuad(Water(s0), a0, a1, b1, b0, tone);
+
+            // The ripples' second axis runs downstream, a tile every RippleTile metres each way.
+            var water = Water(s0);
+            var n = Vector3.Normalize(Vector3.Cross(a1 - a0, b0 - a0));
+            var v0 = s0 / RippleTile;
+            var v1 = s1 / RippleTile;
+            var u0 = from / RippleTile;
+            const float u1 = to / RippleTile;
+            water.AddQuad(
+                water.AddVertex(a0, n, new Vector2(u0, v0), tone),
+                water.AddVertex(a1, n, new Vector2(u0, v1), tone),
+                water.AddVertex(b1, n, new Vector2(u1, v1), tone),
+                water.AddVertex(b0, n, new Vector2(u1, v0), tone));
         }
 
         static Vector3 Flat(Vector3 p, float y) => new(p.X, y, p.Z);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Freewheel.Content.Tuning;
 using Freewheel.Game.Core;
 
 namespace Freewheel.Content.Environments;
@@ -8,8 +7,8 @@ namespace Freewheel.Content.Environments;
 /// The generated track of one environment, as plain data: a downhill centre line of bends, slopes
 /// and rolls sampled every <see cref="Spacing"/> metres, the cross-section of the valley around it,
 /// and where along it the start, checkpoints, bumps, obstacles, moving prop, portal, halfway point,
-/// finish, launch ramp and landing plates are. Seeded by the environment, so a level is the same
-/// every time it is played. Distances are horizontal metres along the centre line from the start
+/// finish, launch ramp and landing plates are. Seeded by the environment's own track seed, so a
+/// level is the same every time it is played. Distances are horizontal metres along the centre line from the start
 /// area (the road begins <see cref="LeadIn"/> metres behind it). The last stretch runs along +Z,
 /// because the launch off the ramp pushes along the world's forward axis.
 /// </summary>
@@ -55,10 +54,15 @@ public sealed class TrackLayout
     private readonly float[] _profileU;
     private readonly float[] _phase = new float[8];
 
-    private TrackLayout(EnvironmentTheme theme)
+    /// <summary>How far apart the seeds of one look's roads are (its <see cref="EnvironmentTheme.Variant"/>s).</summary>
+    private const int VariantSeedStep = 104729;
+
+    private TrackLayout(EnvironmentDefinition definition)
     {
+        Definition = definition;
+        var theme = definition.Theme;
         Theme = theme;
-        Seed = 9173 + ((int)theme.Type * 7919) + (theme.Variant * 104729);
+        Seed = definition.TrackSeed + (theme.Variant * VariantSeedStep);
         var random = new Random(Seed);
         for (var i = 0; i < _phase.Length; i++)
         {
@@ -66,8 +70,8 @@ public sealed class TrackLayout
         }
 
         RoadWidth = theme.RoadWidth;
-        var tuning = RaceTunings.For(theme.Type);
-        RoadEnd = (theme.RoadLength ?? tuning.RoadLength) + (2f * random.Next(0, 20));
+        var tuning = definition.Tuning;
+        RoadEnd = tuning.RoadLength + (2f * random.Next(0, 20));
         ActivateJumpDistance = RoadEnd - 62f;
         FinishDistance = RoadEnd - 34f;
         RampStartDistance = RoadEnd - RampLength;
@@ -90,9 +94,12 @@ public sealed class TrackLayout
         Plates = PlacePlates(random);
     }
 
+    /// <summary>The environment the track is laid out for.</summary>
+    public EnvironmentDefinition Definition { get; }
+
     public EnvironmentTheme Theme { get; }
 
-    public SceneType Type => Theme.Type;
+    public SceneType Type => Definition.Type;
 
     /// <summary>The seed every random choice of this track comes from.</summary>
     public int Seed { get; }
@@ -145,10 +152,14 @@ public sealed class TrackLayout
     public float DitchEdge => ShoulderEdge + 5f;
 
     /// <summary>Builds the track of an environment.</summary>
-    public static TrackLayout Generate(SceneType type) => new(EnvironmentThemes.For(type));
+    public static TrackLayout Generate(SceneType type) => new(EnvironmentSet.Game.For(type));
 
-    /// <summary>Builds the track of a theme.</summary>
-    public static TrackLayout Generate(EnvironmentTheme theme) => new(theme);
+    /// <summary>Builds the track of an environment's definition (a level's own, or a variant of one).</summary>
+    public static TrackLayout Generate(EnvironmentDefinition definition)
+    {
+        ArgumentNullException.ThrowIfNull(definition);
+        return new(definition);
+    }
 
     /// <summary>The sample index of a distance (clamped).</summary>
     public int IndexOf(float distance) => Math.Clamp((int)MathF.Round((distance + LeadIn) / Spacing), 0, _centre.Length - 1);

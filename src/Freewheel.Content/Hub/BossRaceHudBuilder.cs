@@ -1,10 +1,10 @@
 using Freewheel.Content.Art;
 using Freewheel.Content.Garage;
 using Freewheel.Content.Layout;
-using Freewheel.Content.Race;
 using Freewheel.Content.Riders;
 using Freewheel.Engine.Objects;
 using Freewheel.Engine.Ui;
+using Freewheel.Game.Race;
 using Freewheel.Game.Ui;
 
 namespace Freewheel.Content.Hub;
@@ -17,6 +17,19 @@ namespace Freewheel.Content.Hub;
 public static class BossRaceHudBuilder
 {
     public const string SkipButton = "BossSkipButton";
+
+    // Where each part sits on the 1920×1080 reference.
+    private static readonly Placement IntroCard = Placement.At(1f, 0.5f, 520, 400, -310, 110);
+    private static readonly Placement IntroChallenge = Placement.At(0.5f, 1f, 500, 80, 0, -50);
+    private static readonly Placement IntroBicycle = Placement.At(0.5f, 0.38f, 440, 275);
+    private static readonly Placement SpeedDial = Placement.At(1f, 1f, 250, 250, -175, -175);
+    private static readonly Placement DialNeedle = Placement.At(0.5f, 0.5f, 34, 136);
+    private static readonly Placement GapLeader = Placement.At(1f, 0f, 280, 40, -140, 292);
+    private static readonly Placement GapMetres = Placement.At(1f, 0f, 280, 56, -140, 338);
+
+    // Restart and skip share the fail card's lower row.
+    private static readonly Placement FailRestart = Placement.At(0.5f, 1f, 300, 100, -170, -100);
+    private static readonly Placement FailSkip = Placement.At(0.5f, 1f, 300, 100, 170, -100);
 
     /// <summary>Adds the boss race's screens to <paramref name="parts"/>'s hub; returns the duel's standing for the race to feed.</summary>
     public static DuelGapView Build(HubParts parts)
@@ -57,13 +70,13 @@ public static class BossRaceHudBuilder
             subtitle.Value = "One rival. One bicycle to win.";
         }
 
-        var card = PanelBuilder.Panel(menu, "BossIntro", Palette.Rgb(0x1E2B4D, 0.85f), Placement.At(1f, 0.5f, 520, 400, -310, 110), cornerRadius: 36);
+        var card = PanelBuilder.Panel(menu, "BossIntro", Palette.Rgb(0x1E2B4D, 0.85f), IntroCard, cornerRadius: 36);
         card.RaycastTarget = false;
-        var challenge = PanelBuilder.Label(card.Transform, "Challenge", string.Empty, 30f, Palette.Sun, Placement.At(0.5f, 1f, 500, 80, 0, -50));
+        var challenge = PanelBuilder.Label(card.Transform, "Challenge", string.Empty, 30f, Palette.Sun, IntroChallenge);
         var pictures = new GameObject[BossBicycleDesigns.All.Count];
         for (var i = 0; i < pictures.Length; i++)
         {
-            pictures[i] = PanelBuilder.Icon(card.Transform, "BossBicycle" + (i + 1), BicyclePicture.Of(BossBicycleDesigns.All[i]), Placement.At(0.5f, 0.38f, 440, 275)).GameObject;
+            pictures[i] = PanelBuilder.Icon(card.Transform, "BossBicycle" + (i + 1), BicyclePicture.Of(BossBicycleDesigns.All[i]), IntroBicycle).GameObject;
             pictures[i].SetActive(false);
         }
 
@@ -75,8 +88,8 @@ public static class BossRaceHudBuilder
 
     private static void BuildDial(Transform race)
     {
-        var dial = PanelBuilder.Icon(race, "SpeedDial", GameSprites.SpeedDial, Placement.At(1f, 1f, 250, 250, -175, -175));
-        var needle = PanelBuilder.Icon(dial.Transform, "Needle", GameSprites.DialNeedle, Placement.At(0.5f, 0.5f, 34, 136));
+        var dial = PanelBuilder.Icon(race, "SpeedDial", GameSprites.SpeedDial, SpeedDial);
+        var needle = PanelBuilder.Icon(dial.Transform, "Needle", GameSprites.DialNeedle, DialNeedle);
 
         // The needle turns about the centre of its hub, near the bottom of its picture.
         needle.GameObject.GetComponent<RectTransform>()!.Pivot = new System.Numerics.Vector2(0.5f, 112f / 128f);
@@ -88,8 +101,8 @@ public static class BossRaceHudBuilder
     private static DuelGapView BuildGap(Transform race)
     {
         var readout = PanelBuilder.Group(race, "DuelGap");
-        var leader = PanelBuilder.Label(readout.Transform, "Leader", "BOSS AHEAD", 30f, Palette.Sun, Placement.At(1f, 0f, 280, 40, -140, 292));
-        var metres = PanelBuilder.Label(readout.Transform, "Gap", "0 m", 44f, Palette.White, Placement.At(1f, 0f, 280, 56, -140, 338));
+        var leader = PanelBuilder.Label(readout.Transform, "Leader", "BOSS AHEAD", 30f, Palette.Sun, GapLeader);
+        var metres = PanelBuilder.Label(readout.Transform, "Gap", "0 m", 44f, Palette.White, GapMetres);
         readout.SetActive(false);
         var view = race.GameObject.AddComponent<DuelGapView>();
         view.Readout = readout;
@@ -98,7 +111,6 @@ public static class BossRaceHudBuilder
         return view;
     }
 
-    // Restart and skip share the fail card's lower row.
     private static void AddSkip(UiCanvas hub)
     {
         if (hub.levelFailPanel?.Transform.Find("Card") is not { } card)
@@ -108,9 +120,9 @@ public static class BossRaceHudBuilder
 
         if (card.Find("FailRestartButton")?.GameObject.GetComponent<RectTransform>() is { } restart)
         {
-            Placement.At(0.5f, 1f, 300, 100, -170, -100).ApplyTo(restart);
+            FailRestart.ApplyTo(restart);
         }
 
-        PanelBuilder.Button(card, SkipButton, "Skip", Palette.Rgb(0x51618A), Placement.At(0.5f, 1f, 300, 100, 170, -100), hub.BossSkipBtn, 46f);
+        PanelBuilder.Button(card, SkipButton, "Skip", Palette.Slate, FailSkip, hub.BossSkipBtn, 46f);
     }
 }

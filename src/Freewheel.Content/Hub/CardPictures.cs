@@ -1,4 +1,5 @@
 using System.Numerics;
+using Freewheel.Content.Environments;
 using Freewheel.Engine.Ui;
 using Freewheel.Engine.Ui.Art;
 using Freewheel.Game.Core;
@@ -7,9 +8,10 @@ using Freewheel.Game.Screens;
 namespace Freewheel.Content.Hub;
 
 /// <summary>
-/// The level cards' pictures: each environment painted as a small landscape from its own colours
-/// (sky, hills, ground, light, weather and a landmark) with the race road running into it, so a
-/// player knows the place at a glance; and the boss picture. Painted once on first use and shared.
+/// The level cards' pictures: each environment painted as a small landscape from the colours of its
+/// definition's card (sky, hills, ground, light and a landmark) and its weather, with the race road
+/// running into it, so a player knows the place at a glance; and the boss picture. The game's are
+/// painted once on first use and shared.
 /// </summary>
 public static class CardPictures
 {
@@ -19,108 +21,47 @@ public static class CardPictures
     private static readonly Lock Gate = new();
     private static CardSprites? s_sprites;
 
-    private enum Light
-    {
-        Sun,
-        LowSun,
-        Moon,
-        Overcast,
-    }
-
-    private enum Weather
-    {
-        Clear,
-        Rain,
-        Snow,
-    }
-
-    private enum Landmark
-    {
-        Trees,
-        Pines,
-        Cactus,
-        Pagoda,
-        Mesa,
-        River,
-        Peaks,
-    }
-
-    private readonly record struct Theme(uint SkyTop, uint SkyBottom, uint Hills, uint Ground, uint Road, Light Light, Weather Weather, Landmark Landmark);
-
-    /// <summary>Every environment's colours; the level cards read them through <see cref="Sprites"/>.</summary>
-    private static readonly Dictionary<SceneType, Theme> Themes = new()
-    {
-        [SceneType.Green] = new(0x6EC3E8, 0xD2F1FF, 0x6FBF5A, 0x3F9B3A, 0x8A8F99, Light.Sun, Weather.Clear, Landmark.Trees),
-        [SceneType.Desert] = new(0xF2B85E, 0xFFE9B0, 0xE0A458, 0xD08A3A, 0xB07A4A, Light.Sun, Weather.Clear, Landmark.Cactus),
-        [SceneType.Green2] = new(0x8FD3F4, 0xE6F7FF, 0x9BCB5A, 0x68A83A, 0x8A8F99, Light.Sun, Weather.Clear, Landmark.Pines),
-        [SceneType.Snow] = new(0x9CC1E6, 0xEEF5FC, 0xD5E2F0, 0xFAFCFF, 0x9AA6B8, Light.Sun, Weather.Snow, Landmark.Pines),
-        [SceneType.Asian] = new(0xF4A99A, 0xFFE6D8, 0x86B86E, 0x4E8A3E, 0x9A8C80, Light.Sun, Weather.Clear, Landmark.Pagoda),
-        [SceneType.WildWest] = new(0xF0A257, 0xFFDDA0, 0xC86A3E, 0xB0582E, 0xA0704A, Light.Sun, Weather.Clear, Landmark.Mesa),
-        [SceneType.ForrestRiver] = new(0x82CBE6, 0xDAF3FB, 0x3E8E4A, 0x2E7436, 0x8A8F99, Light.Sun, Weather.Clear, Landmark.River),
-        [SceneType.GreenNight] = new(0x0C1634, 0x2E4474, 0x1F4A3A, 0x173A2C, 0x4A5262, Light.Moon, Weather.Clear, Landmark.Trees),
-        [SceneType.DesertRain] = new(0x56626F, 0x9CA6B2, 0xA7805A, 0x8C6A48, 0x6E6A66, Light.Overcast, Weather.Rain, Landmark.Cactus),
-        [SceneType.DesertNight] = new(0x0E1636, 0x3E4474, 0x5E4A5E, 0x463A4A, 0x4A4656, Light.Moon, Weather.Clear, Landmark.Cactus),
-        [SceneType.DesertEvening] = new(0xD9563E, 0xF9B96A, 0xB8683E, 0x94502E, 0x7A5A4A, Light.LowSun, Weather.Clear, Landmark.Cactus),
-        [SceneType.Green2Evening] = new(0xE0705A, 0xFACB7E, 0x6A8E3A, 0x44702A, 0x6E6A66, Light.LowSun, Weather.Clear, Landmark.Pines),
-        [SceneType.WildWestEvening] = new(0xB8443A, 0xF59E5A, 0x8E3E2A, 0x6E2E20, 0x6A4A3A, Light.LowSun, Weather.Clear, Landmark.Mesa),
-        [SceneType.Snow2] = new(0x86AADA, 0xE0EBF7, 0xC0D2E8, 0xF4F8FC, 0x98A4B6, Light.Sun, Weather.Snow, Landmark.Peaks),
-        [SceneType.Green3] = new(0x9ED8F0, 0xEDFAFF, 0x84CC6E, 0x56AE48, 0x8A8F99, Light.Sun, Weather.Clear, Landmark.River),
-        [SceneType.Snow3] = new(0x2E4272, 0x8AA4CC, 0xB6C6DE, 0xE4ECF6, 0x7A869A, Light.Moon, Weather.Snow, Landmark.Pines),
-        [SceneType.Desert2] = new(0xEDA960, 0xFFE3A6, 0xD8925A, 0xC27A3E, 0xA4764E, Light.Sun, Weather.Clear, Landmark.Mesa),
-        [SceneType.Snow4] = new(0x6888BA, 0xC9D8EE, 0xA6BAD6, 0xEEF3F9, 0x8A96AA, Light.Overcast, Weather.Snow, Landmark.Peaks),
-        [SceneType.Mountain] = new(0x74AEDE, 0xD8ECF9, 0x6E7F95, 0x5C8A4A, 0x8A8F99, Light.Sun, Weather.Clear, Landmark.Peaks),
-        [SceneType.Green4] = new(0x62B6E0, 0xC6EBFA, 0x58AC5A, 0x35883A, 0x8A8F99, Light.Sun, Weather.Clear, Landmark.Trees),
-        [SceneType.Desert2Rainy] = new(0x1E2436, 0x4E5668, 0x7E6450, 0x5E4A3A, 0x4A4A52, Light.Overcast, Weather.Rain, Landmark.Mesa),
-    };
-
-    /// <summary>Every environment's picture and the boss picture.</summary>
+    /// <summary>Every game environment's picture and the boss picture, painted once.</summary>
     public static CardSprites Sprites
     {
         get
         {
             lock (Gate)
             {
-                return s_sprites ??= PaintAll();
+                return s_sprites ??= PaintAll(EnvironmentSet.Game);
             }
         }
     }
 
-    private static CardSprites PaintAll() => new()
+    /// <summary>The pictures of a set of environments: the game's are painted once and shared.</summary>
+    public static CardSprites For(EnvironmentSet environments)
     {
-        green = Landscape(SceneType.Green),
-        green2 = Landscape(SceneType.Green2),
-        desert = Landscape(SceneType.Desert),
-        snow = Landscape(SceneType.Snow),
-        asian = Landscape(SceneType.Asian),
-        wildWest = Landscape(SceneType.WildWest),
-        forrestRiver = Landscape(SceneType.ForrestRiver),
-        boss = Boss(),
-        greenNight = Landscape(SceneType.GreenNight),
-        desertRain = Landscape(SceneType.DesertRain),
-        desertNight = Landscape(SceneType.DesertNight),
-        desertEvening = Landscape(SceneType.DesertEvening),
-        green2Evening = Landscape(SceneType.Green2Evening),
-        wildWestEvening = Landscape(SceneType.WildWestEvening),
-        snow2 = Landscape(SceneType.Snow2),
-        green3 = Landscape(SceneType.Green3),
-        snow3 = Landscape(SceneType.Snow3),
-        desert2 = Landscape(SceneType.Desert2),
-        snow4 = Landscape(SceneType.Snow4),
-        mountain = Landscape(SceneType.Mountain),
-        green4 = Landscape(SceneType.Green4),
-        desert2night = Landscape(SceneType.Desert2Rainy),
-    };
+        ArgumentNullException.ThrowIfNull(environments);
+        return ReferenceEquals(environments, EnvironmentSet.Game) ? Sprites : PaintAll(environments);
+    }
 
-    private static Sprite Landscape(SceneType type)
+    private static CardSprites PaintAll(EnvironmentSet environments)
     {
-        var t = Themes[type];
+        var sprites = new CardSprites { boss = Boss() };
+        foreach (var environment in environments.All)
+        {
+            sprites[environment.Type] = Landscape(environment);
+        }
+
+        return sprites;
+    }
+
+    private static Sprite Landscape(EnvironmentDefinition environment)
+    {
+        var type = environment.Type;
+        var t = environment.Card;
         var p = new SpritePainter(Width, Height);
         const float horizon = 104f;
         p.RoundedRect(Vector2.Zero, new Vector2(Width, horizon + 4), 0, Paint.Gradient(t.SkyTop, t.SkyBottom));
         PaintLight(p, t.Light);
 
         // Far hills, a touch lighter than the near ones.
-        if (t.Landmark == Landmark.Peaks)
+        if (t.Landmark == CardLandmark.Peaks)
         {
             p.Polygon([new(-10, horizon), new(70, 30), new(130, horizon)], Paint.Solid(t.Hills));
             p.Polygon([new(90, horizon), new(190, 14), new(300, horizon)], Paint.Solid(t.Hills));
@@ -149,23 +90,23 @@ public static class CardPictures
             p.Line(new Vector2(192, y0), new Vector2(192, y1), 2 + i, Paint.Solid(0xFFE066));
         }
 
-        PaintWeather(p, t.Weather, type);
+        PaintWeather(p, environment.Theme.Weather, type);
         return p.ToSprite("card-" + type);
     }
 
-    private static void PaintLight(SpritePainter p, Light light)
+    private static void PaintLight(SpritePainter p, CardLight light)
     {
         switch (light)
         {
-            case Light.Sun:
+            case CardLight.Sun:
                 p.Circle(new Vector2(318, 34), 30, Paint.Solid(0xFFF2A8, 0.45f));
                 p.Circle(new Vector2(318, 34), 20, Paint.Solid(0xFFF6C9));
                 break;
-            case Light.LowSun:
+            case CardLight.LowSun:
                 p.Circle(new Vector2(300, 92), 40, Paint.Solid(0xFFD27A, 0.45f));
                 p.Circle(new Vector2(300, 92), 28, Paint.Gradient(0xFFE08A, 0xFF8A3D));
                 break;
-            case Light.Moon:
+            case CardLight.Moon:
                 p.Circle(new Vector2(312, 34), 18, Paint.Solid(0xF4F1DE));
                 p.Circle(new Vector2(322, 28), 16, Paint.Solid(0x1A2850));
                 for (var i = 0; i < 14; i++)
@@ -182,12 +123,12 @@ public static class CardPictures
         }
     }
 
-    private static void PaintLandmark(SpritePainter p, Theme t, float horizon)
+    private static void PaintLandmark(SpritePainter p, CardPalette t, float horizon)
     {
         var dark = Paint.Solid(Darken(t.Ground, 0.62f));
         switch (t.Landmark)
         {
-            case Landmark.Trees:
+            case CardLandmark.Trees:
                 foreach (var (x, s) in new[] { (40f, 1f), (92f, 0.8f), (290f, 1.1f), (346f, 0.85f) })
                 {
                     p.Line(new Vector2(x, horizon + 30 * s), new Vector2(x, horizon + 6), 5 * s, Paint.Solid(0x6B4A2B));
@@ -195,14 +136,14 @@ public static class CardPictures
                 }
 
                 break;
-            case Landmark.Pines:
+            case CardLandmark.Pines:
                 foreach (var (x, s) in new[] { (34f, 1f), (78f, 0.75f), (300f, 1.15f), (352f, 0.9f) })
                 {
                     p.Polygon([new(x - (16 * s), horizon + (24 * s)), new(x, horizon - (34 * s)), new(x + (16 * s), horizon + (24 * s))], dark);
                 }
 
                 break;
-            case Landmark.Cactus:
+            case CardLandmark.Cactus:
                 foreach (var (x, s) in new[] { (56f, 1f), (312f, 1.2f) })
                 {
                     var cactus = Paint.Solid(0x3F7A3A);
@@ -214,7 +155,7 @@ public static class CardPictures
                 }
 
                 break;
-            case Landmark.Pagoda:
+            case CardLandmark.Pagoda:
                 for (var k = 0; k < 3; k++)
                 {
                     var y = horizon - 6 - (k * 20);
@@ -226,11 +167,11 @@ public static class CardPictures
                 p.Circle(new Vector2(60, horizon - 10), 18, Paint.Solid(0xF7B8C8));
                 p.Circle(new Vector2(80, horizon - 4), 14, Paint.Solid(0xF49AB4));
                 break;
-            case Landmark.Mesa:
+            case CardLandmark.Mesa:
                 p.Polygon([new(12, horizon + 2), new(30, horizon - 34), new(104, horizon - 34), new(120, horizon + 2)], Paint.Solid(Darken(t.Hills, 0.85f)));
                 p.Polygon([new(268, horizon + 2), new(284, horizon - 22), new(344, horizon - 22), new(360, horizon + 2)], Paint.Solid(Darken(t.Hills, 0.75f)));
                 break;
-            case Landmark.River:
+            case CardLandmark.River:
                 p.Polygon([new(0, Height - 40), new(120, horizon + 24), new(150, horizon + 8), new(40, Height)], Paint.Gradient(0x9BE3FF, 0x3A9FD6));
                 foreach (var x in new[] { 300f, 350f })
                 {

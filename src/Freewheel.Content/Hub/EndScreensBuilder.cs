@@ -1,4 +1,5 @@
 using Freewheel.Engine.Objects;
+using Freewheel.Game.Screens;
 using Freewheel.Game.Ui;
 
 namespace Freewheel.Content.Hub;
@@ -13,14 +14,14 @@ public static class EndScreensBuilder
     {
         ArgumentNullException.ThrowIfNull(parent);
         var screens = new EndScreens(
-            LevelCardsBuilder.Build(parent, hub),
+            LevelCardsBuilder.Build(parent, hub, CardPictures.For(services.Environments)),
             ResultsPanelBuilder.Build(parent),
             RateUsBuilder.Build(parent, menu, services));
         if (PanelPreview.Requested() is { } request)
         {
             var preview = parent.GameObject.AddComponent<PanelPreview>();
             (preview.Panel, preview.DelaySeconds) = request;
-            preview.Screens = screens;
+            (preview.LevelCards, preview.Results, preview.RateUs) = (screens.LevelCards, screens.Results, screens.RateUs);
             preview.Menu = menu;
         }
 

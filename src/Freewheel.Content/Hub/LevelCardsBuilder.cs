@@ -29,20 +29,29 @@ public static class LevelCardsBuilder
     private static readonly Vector2 FrameSize = new(760f, 760f);
     private const float Spacing = 30f;
     private const float Padding = 30f;
-    private static readonly Vector4 Glass = new(0.09f, 0.13f, 0.23f, 0.72f);
 
-    /// <summary>The screen, hidden; assign it to <see cref="UiCanvas.levelCards"/>.</summary>
-    public static GameObject Build(Transform parent, Func<UiCanvas> hub)
+    // Where each part sits on the 1920×1080 reference: the title, the column's frame (the
+    // animation's frame lies over it) and the button under it; a card's number on its lower left.
+    private static readonly Placement Title = Placement.At(0.5f, 0f, 1200, 120, 0, 80);
+    private static readonly Placement Frame = Placement.At(0.5f, 0.5f, FrameSize.X, FrameSize.Y, 0, -10);
+    private static readonly Placement NextButton = Placement.At(0.5f, 1f, 460, 120, 0, -110);
+    private static readonly Placement NumberPlate = Placement.At(0f, 1f, 250, 64, 140, -44);
+
+    /// <summary>The animation's cards, slightly left of the column's (which leaves room for its scrollbar), the first at the bottom.</summary>
+    private static readonly Placement AnimationCardsAt = Placement.At(0.5f, 0.5f, CardSize.X, CardSize.Y, -14, (FrameSize.Y * 0.5f) - 8f - Padding - (CardSize.Y * 0.5f));
+
+    /// <summary>The screen, hidden, showing <paramref name="pictures"/>; assign it to <see cref="UiCanvas.levelCards"/>.</summary>
+    public static GameObject Build(Transform parent, Func<UiCanvas> hub, CardSprites pictures)
     {
         ArgumentNullException.ThrowIfNull(parent);
         ArgumentNullException.ThrowIfNull(hub);
+        ArgumentNullException.ThrowIfNull(pictures);
         var runtime = parent.GameObject.Runtime;
         var screen = PanelBuilder.Panel(parent, "LevelCards", Palette.Rgb(0x101A33), Placement.Fill).GameObject;
-        PanelBuilder.Label(screen.Transform, "Title", "LEVEL UP!", 96f, Palette.Sun, Placement.At(0.5f, 0f, 1200, 120, 0, 80));
+        PanelBuilder.Label(screen.Transform, "Title", "LEVEL UP!", 96f, Palette.Sun, Title);
 
         // The column: its frame, clipped viewport and stacked content.
-        var framePlacement = Placement.At(0.5f, 0.5f, FrameSize.X, FrameSize.Y, 0, -10);
-        var scroll = UiFactory.CreateScrollView(screen.Transform, "CardsScroll", framePlacement.AnchorMin, framePlacement.Offset, FrameSize, 600f, Glass, Palette.Mist);
+        var scroll = UiFactory.CreateScrollView(screen.Transform, "CardsScroll", Frame.AnchorMin, Frame.Offset, FrameSize, 600f, Palette.Glass, Palette.Mist);
         var stack = scroll.Content!.GameObject.AddComponent<VerticalStack>();
         stack.ItemSize = CardSize;
         stack.Spacing = Spacing;
@@ -52,10 +61,9 @@ public static class LevelCardsBuilder
         controller.LevelCardPrefab = new ObjectTemplate("LevelCard", card => BuildCard(card, controller));
 
         // The animation: a copy of the frame, clipped, with the cards on slots from the bottom up.
-        var animFrame = PanelBuilder.Panel(screen.Transform, "LevelCardsAnim", Glass, framePlacement, cornerRadius: 18f);
+        var animFrame = PanelBuilder.Panel(screen.Transform, "LevelCardsAnim", Palette.Glass, Frame, cornerRadius: 18f);
         animFrame.GameObject.AddComponent<RectMask>();
-        var bottom = (FrameSize.Y * 0.5f) - 8f - Padding - (CardSize.Y * 0.5f);
-        var group = PanelBuilder.Panel(animFrame.Transform, "AnimCards", Vector4.Zero, Placement.At(0.5f, 0.5f, CardSize.X, CardSize.Y, -14, bottom));
+        var group = PanelBuilder.Panel(animFrame.Transform, "AnimCards", Vector4.Zero, AnimationCardsAt);
         group.RaycastTarget = false;
         var step = CardSize.Y + Spacing;
 
@@ -85,7 +93,7 @@ public static class LevelCardsBuilder
         var particles = PanelBuilder.Group(group.Transform, "OpenParticles");
         for (var i = 0; i < 14; i++)
         {
-            var spark = PanelBuilder.Icon(particles.Transform, "Spark" + i, i % 3 == 0 ? GameSprites.Star : GameSprites.Sparkle, Placement.At(0.5f, 0.5f, 46 + (i % 4 * 12), 46 + (i % 4 * 12)));
+            var spark = PanelBuilder.Icon(particles.Transform, "Spark" + i, i % 3 == 0 ? GameSprites.Star : GameSprites.Sparkle, SparkAt(i));
             spark.Color = i % 2 == 0 ? Palette.Sun : Palette.White;
         }
 
@@ -94,7 +102,7 @@ public static class LevelCardsBuilder
         burst.Life = ParticleTime;
         particles.SetActive(false);
 
-        var next = PanelBuilder.CaptionedButton(screen.Transform, "NextButton", GameSprites.Play, "NEXT", Palette.Orange, Placement.At(0.5f, 1f, 460, 120, 0, -110), () => hub().HideLevelCards(), 60f);
+        var next = PanelBuilder.CaptionedButton(screen.Transform, "NextButton", GameSprites.Play, "NEXT", Palette.Orange, NextButton, () => hub().HideLevelCards(), 60f);
         next.GameObject.SetActive(false);
 
         controller.LevelCardsAnimObj = animFrame.GameObject;
@@ -111,7 +119,7 @@ public static class LevelCardsBuilder
         controller.NextBtn = next.GameObject;
         controller.parentTransform = scroll.Content.Transform;
         controller.VerticalScrollbar = scroll.VerticalScrollbar;
-        controller.cardSprites = CardPictures.Sprites;
+        controller.cardSprites = pictures;
         screen.AddComponent<Adscaller_PF>();
         screen.SetActive(false);
         return screen;
@@ -128,7 +136,7 @@ public static class LevelCardsBuilder
 
     private static void Number(GameObject card, LevelCardsController controller, int animationIndex)
     {
-        var plate = PanelBuilder.Panel(card.Transform, "Plate", new Vector4(0f, 0f, 0f, 0.45f), Placement.At(0f, 1f, 250, 64, 140, -44), cornerRadius: 32);
+        var plate = PanelBuilder.Panel(card.Transform, "Plate", new Vector4(0f, 0f, 0f, 0.45f), NumberPlate, cornerRadius: 32);
         var label = PanelBuilder.Label(plate.Transform, "Number", string.Empty, 40f, Palette.White, Placement.Fill);
         var number = card.AddComponent<LevelCardNumber>();
         number.Screen = controller;
@@ -136,10 +144,15 @@ public static class LevelCardsBuilder
         number.AnimationIndex = animationIndex;
     }
 
+    /// <summary>Spark <paramref name="i"/> of the opening burst, in the middle (the burst throws it out): four sizes by turns.</summary>
+    private static Placement SparkAt(int i) => Centred(new Vector2(46 + (i % 4 * 12)));
+
+    private static Placement Centred(Vector2 size) => Placement.At(0.5f, 0.5f, size.X, size.Y);
+
     // An element a slide moves: its transform's local position places it from the group's centre.
     private static Image Follower(Transform parent, string name, Vector2 size, Vector3 position)
     {
-        var image = PanelBuilder.Panel(parent, name, Palette.White, Placement.At(0.5f, 0.5f, size.X, size.Y));
+        var image = PanelBuilder.Panel(parent, name, Palette.White, Centred(size));
         image.RaycastTarget = false;
         image.Transform.LocalPosition = position;
         var follow = image.GameObject.AddComponent<RectFollowsTransform>();

@@ -17,6 +17,23 @@ public static class Palette
     public static readonly Vector4 Mist = Rgb(0xC9D6EA);
     public static readonly Vector4 Shade = new(0f, 0f, 0f, 0.55f);
 
+    /// <summary>The hub's see-through panels over the race: the wallet, the strip, the bars.</summary>
+    public static readonly Vector4 Glass = new(0.09f, 0.13f, 0.23f, 0.72f);
+
+    /// <summary>The cards that open over a shade (offers, settings, pause).</summary>
+    public static readonly Vector4 Card = Rgb(0x1E2B4D);
+
+    /// <summary>Secondary buttons ("No thanks", "Restart") and the strip's later levels.</summary>
+    public static readonly Vector4 Slate = Rgb(0x51618A);
+
+    public static readonly Vector4 Blue = Rgb(0x3E7BFA);
+
+    /// <summary>Go-ahead buttons (revive, claim) and the strip's finished levels.</summary>
+    public static readonly Vector4 Green = Rgb(0x2FBF71);
+
+    /// <summary>What a boss race, the bonus level or a video pays for.</summary>
+    public static readonly Vector4 Purple = Rgb(0x8E44DD);
+
     /// <summary>An opaque colour from 0xRRGGBB.</summary>
     public static Vector4 Rgb(int rgb, float alpha = 1f)
         => new(((rgb >> 16) & 0xFF) / 255f, ((rgb >> 8) & 0xFF) / 255f, (rgb & 0xFF) / 255f, alpha);

@@ -3,6 +3,8 @@ using Freewheel.Content.Hub;
 using Freewheel.Content.Layout;
 using Freewheel.Engine.Objects;
 using Freewheel.Engine.Ui;
+using Freewheel.Game.Race;
+using Freewheel.Game.Ui;
 
 namespace Freewheel.Content.Race;
 
@@ -13,6 +15,14 @@ namespace Freewheel.Content.Race;
 /// </summary>
 public static class RaceHudBuilder
 {
+    // Where each part sits on the 1920×1080 reference: the speed panel at the bottom left, the
+    // speed over its unit, the clock under them with its tenths.
+    private static readonly Placement SpeedPanel = Placement.At(0f, 1f, 300, 150, 180, -120);
+    private static readonly Placement Speed = Placement.At(0f, 0.5f, 160, 90, 90, -22);
+    private static readonly Placement Unit = Placement.At(0f, 0.5f, 110, 50, 230, -12);
+    private static readonly Placement Clock = Placement.At(0f, 0.5f, 150, 56, 105, 40);
+    private static readonly Placement Tenths = Placement.At(0f, 0.5f, 60, 50, 210, 44);
+
     public static RaceHud Build(GameObject root, HubParts hub, int riders)
     {
         ArgumentNullException.ThrowIfNull(root);
@@ -20,11 +30,11 @@ public static class RaceHudBuilder
         var bar = hub.Progress.Transform;
         var panel = bar.Parent!;
 
-        var gauge = PanelBuilder.Panel(panel, "SpeedPanel", Palette.Rgb(0x17213A, 0.72f), Placement.At(0f, 1f, 300, 150, 180, -120), cornerRadius: 28);
-        var speed = PanelBuilder.Label(gauge.Transform, "Speed", "0", 84f, Palette.White, Placement.At(0f, 0.5f, 160, 90, 90, -22), TextAlignment.Right);
-        PanelBuilder.Label(gauge.Transform, "Unit", "km/h", 34f, Palette.Mist, Placement.At(0f, 0.5f, 110, 50, 230, -12), TextAlignment.Left);
-        var clock = PanelBuilder.Label(gauge.Transform, "Clock", "0:00", 44f, Palette.Sun, Placement.At(0f, 0.5f, 150, 56, 105, 40), TextAlignment.Right);
-        var tenths = PanelBuilder.Label(gauge.Transform, "Tenths", ".0", 34f, Palette.Sun, Placement.At(0f, 0.5f, 60, 50, 210, 44), TextAlignment.Left);
+        var gauge = PanelBuilder.Panel(panel, "SpeedPanel", Palette.Rgb(0x17213A, 0.72f), SpeedPanel, cornerRadius: 28);
+        var speed = PanelBuilder.Label(gauge.Transform, "Speed", "0", 84f, Palette.White, Speed, TextAlignment.Right);
+        PanelBuilder.Label(gauge.Transform, "Unit", "km/h", 34f, Palette.Mist, Unit, TextAlignment.Left);
+        var clock = PanelBuilder.Label(gauge.Transform, "Clock", "0:00", 44f, Palette.Sun, Clock, TextAlignment.Right);
+        var tenths = PanelBuilder.Label(gauge.Transform, "Tenths", ".0", 34f, Palette.Sun, Tenths, TextAlignment.Left);
 
         var dots = new Image[riders];
         for (var i = 0; i < riders; i++)
@@ -56,9 +66,12 @@ public static class RaceHudBuilder
         return hud;
     }
 
+    /// <summary>A dot at the bar's left end; the race moves it along.</summary>
+    private static Placement DotAt(float size) => Placement.At(0f, 0.5f, size, size);
+
     private static Image Dot(Transform bar, string name, Vector4 color, float size)
     {
-        var dot = PanelBuilder.Panel(bar, name, color, new Placement(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(size, size)), cornerRadius: size / 2f);
+        var dot = PanelBuilder.Panel(bar, name, color, DotAt(size), cornerRadius: size / 2f);
         dot.RaycastTarget = false;
         return dot;
     }

@@ -137,7 +137,10 @@ public static class RaceSetupBuilder
     private static WeatherFx BuildWeather(SceneBuildContext ctx, GameObject root)
     {
         var go = ctx.CreateObject("Weather", root.Transform);
-        go.AddComponent<FollowCamera>();
+        // Over the camera that renders, so rain and snow fall wherever the race is.
+        var follow = go.AddComponent<FollowActiveCamera>();
+        follow.WorldOffset = true;
+        follow.Offset = new Vector3(0f, 12f, 10f);
         var weather = go.AddComponent<WeatherFx>();
         var rain = ctx.CreateObject("Rain", go.Transform);
         rain.AddComponent<ParticleEmitter>().ApplyStyle(ParticleStyle.Rain);
@@ -228,6 +231,7 @@ public static class RaceSetupBuilder
         var view = root.AddComponent<PositionBadgeView>();
         view.Badge = hub.PositionBadge;
         view.Ranking = ranking;
+        view.Badges = GameSprites.PositionBadge;
         return ranking;
     }
 }

@@ -51,6 +51,7 @@ public static class AiRiders
 
         var cycle = RiderRig.LooseCycle(body, 12f, new Vector3(0.25f, 0.9f, 1.7f), new Vector3(0f, 0.5f, 0f));
         var wheels = body.AddComponent<RiderWheels>();
+        wheels.WheelRadius = BicycleModel.WheelRadius;
         var models = new GameObject[Bicycles.Length];
         for (var i = 0; i < models.Length; i++)
         {
@@ -83,7 +84,9 @@ public static class AiRiders
         var tag = runtime.CreateObject("NameTag", body.Transform);
         tag.Transform.LocalPosition = new Vector3(0f, NamePlateHeight, 0f);
         var image = tag.AddComponent<Image>();
-        tag.AddComponent<NamePlate>().Tag = image;
+        var plate = tag.AddComponent<NamePlate>();
+        plate.Tag = image;
+        plate.PlateMaterial = RiderMaterials.Plate;
 
         var rider = body.AddComponent<AiBikeController>();
         rider.Haptics = haptics;

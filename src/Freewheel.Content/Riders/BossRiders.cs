@@ -58,6 +58,7 @@ public static class BossRiders
         var model = Scaled(runtime, "Model", cycle);
         var (front, rear) = RiderParts.Bicycle(model, look);
         var wheels = body.AddComponent<RiderWheels>();
+        wheels.WheelRadius = BicycleModel.WheelRadius;
         wheels.Wheels.Add(front.Transform);
         wheels.Wheels.Add(rear.Transform);
 
@@ -73,7 +74,9 @@ public static class BossRiders
         tag.Transform.LocalScale = new Vector3(1.6f);
         var image = tag.AddComponent<Image>();
         image.Sprite = GameSprites.NamePlate(Names[boss - 1], look.Helmet);
-        tag.AddComponent<NamePlate>().Tag = image;
+        var plate = tag.AddComponent<NamePlate>();
+        plate.Tag = image;
+        plate.PlateMaterial = RiderMaterials.Plate;
 
         var rider = body.AddComponent<AiBossBikeController>();
         rider.cycle = cycle;

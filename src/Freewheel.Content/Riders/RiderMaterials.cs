@@ -18,20 +18,6 @@ public static class RiderMaterials
     public static Material Team(uint rgb) => Teams.GetOrAdd(rgb, static c =>
         new Material("Team-" + c.ToString("X6", System.Globalization.CultureInfo.InvariantCulture), RiderLook.C(c).ToVector()) { Specular = 0.25f, Shininess = 18f });
 
-    /// <summary>A plate's own copy of a plate material, whose opacity it may change each frame.</summary>
-    public static Material FadingCopy(Material plate)
-    {
-        ArgumentNullException.ThrowIfNull(plate);
-        var copy = new Material(plate.Name + "-Fading", plate.BaseColor)
-        {
-            Texture = plate.Texture,
-            Unlit = plate.Unlit,
-            DoubleSided = plate.DoubleSided,
-        };
-        copy.SetFloat(Material.CutoffProperty, plate.AlphaCutoff);
-        return copy;
-    }
-
     /// <summary>An unlit, cut-out picture of a name-plate sprite, for a billboard.</summary>
     public static Material Plate(Sprite sprite) => Plates.GetOrAdd(sprite, static s =>
     {

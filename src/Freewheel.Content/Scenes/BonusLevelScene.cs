@@ -26,7 +26,7 @@ public static class BonusLevelScene
 
     private static void Build(SceneBuildContext ctx, ContentServices services)
     {
-        var environment = EnvironmentBuilder.Build(ctx, EnvironmentThemes.BonusRun);
+        var environment = EnvironmentBuilder.Build(ctx, EnvironmentDefinitions.BonusRun);
         EnvironmentRace.Prepare(environment);
         var hub = HubBuilder.Build(ctx, services);
 

@@ -3,7 +3,6 @@ using Freewheel.Content.Environments;
 using Freewheel.Content.Hub;
 using Freewheel.Content.Race;
 using Freewheel.Content.Riders;
-using Freewheel.Content.Tuning;
 using Freewheel.Engine.Motion;
 using Freewheel.Engine.Objects;
 using Freewheel.Engine.Scenes;
@@ -30,8 +29,8 @@ public static class BossScene
 
     private static void Build(SceneBuildContext ctx, EnvType boss, ContentServices services)
     {
-        var look = LookOf(boss);
-        var environment = EnvironmentBuilder.Build(ctx, EnvironmentThemes.Duel(look));
+        var look = services.Environments.For(LookOf(boss));
+        var environment = EnvironmentBuilder.Build(ctx, EnvironmentDefinitions.Duel(look));
         EnvironmentRace.Prepare(environment);
         var hub = HubBuilder.Build(ctx, services);
         var gap = BossRaceHudBuilder.Build(hub);
@@ -39,7 +38,7 @@ public static class BossScene
         // Every boss race starts at the start: the duel has no shorter run.
         var described = EnvironmentRace.Describe(environment);
         var track = described with { Halfway = described.Start, HalfwayHeading = described.StartHeading };
-        var tuning = RaceTunings.For(look);
+        var tuning = look.Tuning;
         var (slow, normal, high) = BossSpeeds(tuning.PlayerSpeed);
         IReadOnlyList<SplinePath> outer = [environment.AllPaths[0], environment.AllPaths[^1]];
         var race = RaceSetupBuilder.Build(ctx, hub, track, new RaceOptions

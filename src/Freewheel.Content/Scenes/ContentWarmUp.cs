@@ -5,77 +5,48 @@ using Freewheel.Content.Environments;
 using Freewheel.Content.Hub;
 using Freewheel.Content.Race;
 using Freewheel.Content.Riders;
-using Freewheel.Engine.Objects;
 using Freewheel.Engine.Ui;
 using Freewheel.Game.Core;
 
 namespace Freewheel.Content.Scenes;
 
 /// <summary>
-/// Makes on a worker thread, while the start-up screen shows, the shared content that the first
-/// level's build would otherwise make on the main thread in one long frame: the painted icons,
-/// the level cards' pictures, the riders' and bicycles' meshes with their levels of detail (and
-/// those of the saved garage bicycle and its rider), and the sound bank. Each is
-/// built once behind its own lock or thread-safe cache, so the main thread may ask for one at any
-/// time and gets it, made by whichever thread came first. It starts once the first frame (the
-/// start-up screen) is up, so it never competes with drawing it.
+/// What the start-up screen's warm-up makes on a worker thread (<see cref="Game.Screens.BackgroundWarmUp"/>):
+/// the shared content the first level's build would otherwise make on the main thread in one long
+/// frame: the painted icons, the level cards' pictures, the riders' and bicycles' meshes with
+/// their levels of detail (and those of the saved garage bicycle and its rider), and the sound
+/// bank. Each is built once behind its own lock or
+/// thread-safe cache, so the main thread may ask for one at any time and gets it, made by
+/// whichever thread came first.
 /// </summary>
-public sealed class ContentWarmUp : Component
+public static class ContentWarmUp
 {
     /// <summary>Places whose badges are painted ahead: the largest field and the player.</summary>
     public const int MaxPlaces = 32;
 
-    private bool _started;
-
-    /// <summary>Update phase: from the second frame on, starts the warm-up once.</summary>
-    protected override void Update()
+    /// <summary>
+    /// Everything, the saved bicycle <paramref name="bike"/> when it is one of the garage's designs,
+    /// then the world of the level the menu will stand on: its ground and scenery are made ahead
+    /// (and the code that makes them compiled) before the main thread builds it.
+    /// </summary>
+    public static void Run(SceneType? level, int bike)
     {
-        if (_started || Runtime.Time.FrameCount < 2)
+        Warm();
+        if (bike is >= 0 and < PlayerBicycles.Count && PlayerBicycles.DesignOf(bike) is { } design)
         {
-            return;
+            DesignedBicycle.Warm(design);
         }
 
-        _started = true;
-        var runtime = Runtime;
-
-        // The level the menu will stand on: its world's generation is run once ahead, so the code
-        // that makes it is compiled before the main thread needs it.
-        SceneType? level = GameManager.instance is { } manager ? manager.GetLevelInfo(PrefsManager.CurrentLevel - 1).levelType : null;
-        var bike = PrefsManager.CurrentBike;
-        _ = Task.Run(() =>
+        if (level is { } type)
         {
-            try
-            {
-                Warm();
-
-                // The saved bicycle, when it is one of the garage's designs.
-                if (bike is >= 0 and < PlayerBicycles.Count && PlayerBicycles.DesignOf(bike) is { } design)
-                {
-                    DesignedBicycle.Warm(design);
-                }
-
-                if (level is { } type)
-                {
-                    WarmEnvironment(type);
-                }
-            }
-            catch (Exception ex)
-            {
-                runtime.MainThread.Post(_ => runtime.Log.Error("Warming up the content failed; the first level builds it instead: " + ex.GetBaseException().Message), null);
-            }
-        });
+            WarmEnvironment(type);
+        }
     }
 
-    /// <summary>Generates an environment's track, ground and scenery and lets them go: only the compiled code stays.</summary>
+    /// <summary>Generates an environment's track, ground and scenery: kept as its <see cref="PreparedWorld"/> for the level's build.</summary>
     public static void WarmEnvironment(SceneType type)
     {
-        var theme = EnvironmentThemes.For(type);
-        var layout = TrackLayout.Generate(theme);
-        GroundMesh.Build(layout, out _, out _);
-        foreach (var (_, mesh, _) in SceneryBuilder.Build(layout, new PropLibrary(theme)).Layers(new EnvironmentMaterials(theme)))
-        {
-            _ = mesh.TriangleCount;
-        }
+        PreparedWorld.For(TrackLayout.Generate(type));
     }
 
     /// <summary>Everything the warm-up makes, on the calling thread.</summary>

@@ -3,26 +3,28 @@ using Freewheel.Content.Environments;
 using Freewheel.Content.Hub;
 using Freewheel.Content.Race;
 using Freewheel.Content.Riders;
-using Freewheel.Content.Tuning;
 using Freewheel.Engine.Scenes;
-using Freewheel.Game.Core;
 
 namespace Freewheel.Content.Scenes;
 
 /// <summary>A gameplay level: its environment, the shared hub and the race on the environment's road.</summary>
 public static class GameplayScene
 {
-    public static SceneDefinition Definition(SceneType environment, Func<ContentServices> services)
-        => new((int)environment, environment.ToString(), ctx => Build(ctx, environment, services()));
-
-    private static void Build(SceneBuildContext ctx, SceneType type, ContentServices services)
+    /// <summary>The level scene of an environment, at its build index and under its name.</summary>
+    public static SceneDefinition Definition(EnvironmentDefinition environment, Func<ContentServices> services)
     {
-        var environment = EnvironmentBuilder.Build(ctx, type);
+        ArgumentNullException.ThrowIfNull(environment);
+        return new((int)environment.Type, environment.SceneName, ctx => Build(ctx, environment, services()));
+    }
+
+    private static void Build(SceneBuildContext ctx, EnvironmentDefinition definition, ContentServices services)
+    {
+        var environment = EnvironmentBuilder.Build(ctx, definition);
         EnvironmentRace.Prepare(environment);
         var hub = HubBuilder.Build(ctx, services);
         var sounds = SoundBank.Shared;
         var track = EnvironmentRace.Describe(environment);
-        var tuning = RaceTunings.For(type);
+        var tuning = definition.Tuning;
         var race = RaceSetupBuilder.Build(ctx, hub, track, new RaceOptions
         {
             PlayerSpeed = tuning.PlayerSpeed,

@@ -38,7 +38,7 @@ public static class StartupScene
         var companion = ctx.CreateObject("CompanionBridge").AddComponent<UseOfPrefListner>();
         companion.Companion = services.Companion;
         BuildSound(ctx);
-        ctx.CreateObject("ContentWarmUp").AddComponent<ContentWarmUp>();
+        ctx.CreateObject("ContentWarmUp").AddComponent<BackgroundWarmUp>().Work = ContentWarmUp.Run;
         BuildFrameRateCounter(ctx);
 
         // Runs before the first level is built, so the level set-up sees the device class.
@@ -109,6 +109,10 @@ public static class StartupScene
         manager.BossLevelData = [.. Enumerable.Range(0, BossCount).Select(_ => new BossLevelData())];
         manager.FillLevelDataNew();
         manager.FillBossLevelData();
+        manager.boss1Promo = BossPromoScenery.Build(manager.Transform, 1);
+        manager.boss2Promo = BossPromoScenery.Build(manager.Transform, 2);
+        manager.boss3Promo = BossPromoScenery.Build(manager.Transform, 3);
+        manager.boss4Promo = BossPromoScenery.Build(manager.Transform, 4);
         manager.NormalFOV = 60f;
         manager.PulledFOV = 72f;
         manager.FOVChangeTime = 0.6f;

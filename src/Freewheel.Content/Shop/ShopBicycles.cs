@@ -1,6 +1,5 @@
 using System.Numerics;
 using Freewheel.Content.Garage;
-using Freewheel.Content.Layout;
 using Freewheel.Content.Riders;
 using Freewheel.Engine.Objects;
 using Freewheel.Game.Meta;

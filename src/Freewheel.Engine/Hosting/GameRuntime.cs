@@ -56,6 +56,9 @@ public sealed class GameRuntime
         Audio = new AudioSystem();
     }
 
+    /// <summary>When set, counts where the main thread allocates in each frame (for the benches); null in the game.</summary>
+    public AllocationProbe? Allocations { get; set; }
+
     /// <summary>Raised at the very end of every frame; the store persists its changes here.</summary>
     public event Action? FrameEnded;
 
@@ -123,27 +126,43 @@ public sealed class GameRuntime
         {
             Time.BeginFrame(Clock.NowSeconds, overlayUp: Input.BlockedByOverlay);
             InFrame = true;
+            var probe = Allocations;
+            var mark = probe?.Begin() ?? default;
             Input.BeginFrame();
             InputSource?.Poll(Input);
             Input.EndPoll();
+            Step(probe, ref mark, "input");
             DeliverPause();
             FlushStarts();
+            Step(probe, ref mark, "starts");
             RunPhysics();
             FlushStarts();
+            Step(probe, ref mark, "physics");
             Ui.ProcessInput(Input, Time.UnscaledDeltaTime);
+            Step(probe, ref mark, "UI input");
             ForEachFrameComponent(static c => c.TypeInfo.HasUpdate, static c => c.CallUpdate(), "Update");
+            Step(probe, ref mark, "updates");
             Sequences.RunDue();
+            Step(probe, ref mark, "timed sequences");
             DelayedTasks.RunDue();
             MainThread.Drain();
+            Step(probe, ref mark, "delayed tasks");
             ForEachFrameComponent(static c => c.TypeInfo.HasLateUpdate, static c => c.CallLateUpdate(), "LateUpdate");
+            Step(probe, ref mark, "late updates");
             renderer?.Render(this);
+            Step(probe, ref mark, "render");
             Ui.EndFrame();
             Audio.EndFrame();
             Sequences.RunEndOfFrame();
             ProcessDestruction();
             Scenes.ProcessPendingLoads();
+            Step(probe, ref mark, "end of frame");
             FrameEnded?.Invoke();
             CompactFrameComponents();
+            if (probe is not null)
+            {
+                probe.End(mark, "frame ended", "frame");
+            }
         }
         finally
         {
@@ -315,6 +334,8 @@ public sealed class GameRuntime
     {
         var previous = CurrentComponent;
         CurrentComponent = component;
+        var probe = Allocations;
+        var mark = probe?.Begin() ?? default;
         try
         {
             call(component);
@@ -326,6 +347,7 @@ public sealed class GameRuntime
         finally
         {
             CurrentComponent = previous;
+            probe?.End(mark, component.GetType(), phase);
         }
     }
 
@@ -334,6 +356,8 @@ public sealed class GameRuntime
     {
         var previous = CurrentComponent;
         CurrentComponent = component;
+        var probe = Allocations;
+        var mark = probe?.Begin() ?? default;
         try
         {
             call(component, argument);
@@ -345,6 +369,7 @@ public sealed class GameRuntime
         finally
         {
             CurrentComponent = previous;
+            probe?.End(mark, component.GetType(), phase);
         }
     }
 
@@ -509,6 +534,16 @@ public sealed class GameRuntime
             Physics.DeliverContacts();
             _physicsAccumulator -= step;
             steps++;
+        }
+    }
+
+    // One step of the frame loop measured, and the next one begun.
+    private static void Step(AllocationProbe? probe, ref AllocationProbe.Mark mark, string step)
+    {
+        if (probe is not null)
+        {
+            probe.End(mark, step, "frame");
+            mark = probe.Begin();
         }
     }
 

@@ -159,7 +159,7 @@ public sealed partial class UiCanvas
             : 0;
     }
 
-    private void ShowBossOffer(int boss)
+    internal void ShowBossOffer(int boss)
     {
         // The first boss offer ever is free, unless the remote test says otherwise.
         var rewarded = boss != 1 || ABTestController.Boss1FreeTest != 0 || PrefsManager.BossPromoFirstTime != 0;

@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace Freewheel.Rendering;
 
-/// <summary>One compiled variant of the lit shader (instanced or not, textured or not) and the locations of its uniforms.</summary>
+/// <summary>One compiled variant of the lit shader (instanced or not, textured or not, sharp highlights or not) and the locations of its uniforms.</summary>
 internal sealed unsafe class LitShader : IDisposable
 {
     private readonly int _viewPos;
@@ -22,11 +22,17 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int _unlit;
     private readonly int _doubleSided;
 
-    public LitShader(bool instanced, bool textured)
+    /// <summary>
+    /// From this specular strength on, a lit material's highlight is worked out per pixel (water,
+    /// glass, paint); below it the vertices' soft one looks the same and costs far less.
+    /// </summary>
+    public const float SharpSpecular = 0.3f;
+
+    public LitShader(bool instanced, bool textured, bool sharp)
     {
         Shader = Raylib.LoadShaderFromMemory(
-            ShaderSources.Variant(instanced ? ShaderSources.InstancedVertex : ShaderSources.Vertex, textured),
-            ShaderSources.Variant(ShaderSources.Fragment, textured));
+            ShaderSources.Variant(instanced ? ShaderSources.InstancedVertex : ShaderSources.Vertex, textured, sharp),
+            ShaderSources.Variant(ShaderSources.Fragment, textured, sharp));
         if (instanced)
         {
             // The per-instance model matrix arrives as a vertex attribute.
@@ -51,6 +57,9 @@ internal sealed unsafe class LitShader : IDisposable
     }
 
     public Shader Shader { get; }
+
+    /// <summary>True when <paramref name="material"/> is drawn by a SHARP variant.</summary>
+    public static bool IsSharp(Freewheel.Engine.Rendering.Material material) => !material.Unlit && material.Specular >= SharpSpecular;
 
     public bool IsValid => Shader.Id > 0;
 

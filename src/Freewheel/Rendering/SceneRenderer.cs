@@ -8,10 +8,10 @@ using RlMaterial = Raylib_cs.Material;
 namespace Freewheel.Rendering;
 
 /// <summary>
-/// Draws the runtime's 3D world from its active camera: a sky gradient, every mesh renderer that
-/// may show in the view lit by the sun and the ambient light and fogged (far away through its
-/// coarser levels of detail), copies of one mesh and material in one instanced draw, then the
-/// particles. Meshes and textures are uploaded once and cached.
+/// Draws the runtime's 3D world from its active camera: every mesh renderer that may show in the
+/// view lit by the sun and the ambient light and fogged (far away through its coarser levels of
+/// detail), copies of one mesh and material in one instanced draw, the sky's gradient where no
+/// opaque surface is, then the transparent surfaces and the particles. Meshes and textures are uploaded once and cached.
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
@@ -25,10 +25,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     private const int CullBack = 1;
     private const int Quads = 0x0007;
 
-    private readonly LitShader _lit;
-    private readonly LitShader _instanced;
-    private readonly LitShader _litTextured;
-    private readonly LitShader _instancedTextured;
+    // Indexed by Variant: instanced, textured, sharp highlights.
+    private readonly LitShader[] _shaders = new LitShader[8];
     private readonly ResourceCache<MeshData, GpuMesh> _meshes = new(static m => m.Dispose(), ReferenceEqualityComparer.Instance);
     private readonly TextureCache<Texture> _textures = new();
     private readonly ResourceCache<(MeshData, EngineMaterial), DrawBatch> _batches = new();
@@ -37,13 +35,15 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly Texture2D _dot;
     private RlMaterial _material;
     private object? _scene;
+    private int _framesWithoutWorld;
+    private readonly ShaderWarmUp _warmUp = new(InstancingThreshold);
 
     public SceneRenderer()
     {
-        _lit = new LitShader(instanced: false, textured: false);
-        _instanced = new LitShader(instanced: true, textured: false);
-        _litTextured = new LitShader(instanced: false, textured: true);
-        _instancedTextured = new LitShader(instanced: true, textured: true);
+        for (var i = 0; i < _shaders.Length; i++)
+        {
+            _shaders[i] = new LitShader(instanced: (i & 1) != 0, textured: (i & 2) != 0, sharp: (i & 4) != 0);
+        }
         _material = Raylib.LoadMaterialDefault();
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         _dot = MakeDot();
@@ -79,14 +79,19 @@ public sealed unsafe class SceneRenderer : IDisposable
         var height = Raylib.GetScreenHeight();
         if (camera is null || width <= 0 || height <= 0)
         {
-            Raylib.ClearBackground(new Color(24, 26, 32, 255));
+            ScreenClear.Clear(new Color(24, 26, 32, 255));
+
+            // Not in the first frames: the start-up screen shows first.
+            if (++_framesWithoutWorld > ShaderWarmUp.FirstFrame)
+            {
+                WarmUpShaders(settings);
+            }
+
             return;
         }
 
         var horizon = settings.FogEnabled ? settings.FogColor : camera.ClearColor;
-        Raylib.ClearBackground(ToColor(horizon));
-        Raylib.DrawRectangleGradientV(0, 0, width, height, ToColor(camera.ClearColor), ToColor(horizon));
-        Rlgl.DrawRenderBatchActive();
+        ScreenClear.Clear(ToColor(horizon));
 
         var view = camera.ViewMatrix;
         var projection = camera.ProjectionMatrix((float)width / height);
@@ -99,9 +104,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetCullFace(CullFront);
 
         var light = world.MainLight;
-        var lightDir = light?.Direction ?? Vector3.Normalize(new Vector3(-0.4f, -1f, 0.3f));
+        var lightDir = Vector3.Normalize(light?.Direction ?? new Vector3(-0.4f, -1f, 0.3f));
         var lightColor = light is null ? new Vector3(1f) : light.Color * light.Intensity;
-        foreach (var shader in (ReadOnlySpan<LitShader>)[_lit, _instanced, _litTextured, _instancedTextured])
+        foreach (var shader in _shaders)
         {
             shader.SetFrame(eye, lightDir, lightColor, settings.AmbientSkyColor, settings.AmbientGroundColor,
                 settings.FogColor, settings.FogStartDistance, settings.FogEndDistance, settings.FogEnabled);
@@ -109,6 +114,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         GatherBatches(world, Frustum.FromViewProjection(view * projection), eye, LevelOfDetail.ViewScale(camera.FieldOfView, height));
         DrawBatches(settings, transparent: false);
+        DrawSky(ToColor(camera.ClearColor), ToColor(horizon));
         DrawBatches(settings, transparent: true);
         DrawParticles(world, view);
 
@@ -123,10 +129,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         _meshes.Clear();
         _batches.Clear();
         _textures.Dispose();
-        _lit.Dispose();
-        _instanced.Dispose();
-        _litTextured.Dispose();
-        _instancedTextured.Dispose();
+        foreach (var shader in _shaders)
+        {
+            shader.Dispose();
+        }
         Raylib.UnloadTexture(_dot);
     }
 
@@ -251,50 +257,74 @@ public sealed unsafe class SceneRenderer : IDisposable
 
             // Uploaded once active, in view or not, so a mesh coming into view never stalls (or allocates in) that frame.
             var gpu = GetMesh(batch.Mesh);
-            var texture = material.Texture is { } t
-                ? _textures.Get(t, t.Version, t.Width, t.Height, t.Pixels, settings.TextureLimit, t.Repeat)
-                : _white;
+            var texture = TextureOf(material, settings);
             if (batch.Count == 0)
             {
                 continue;
             }
-            var instanced = batch.Root.Copies >= InstancingThreshold && _instanced.IsValid && _instancedTextured.IsValid;
-            var textured = material.Texture is not null;
-            var shader = instanced ? (textured ? _instancedTextured : _instanced) : (textured ? _litTextured : _lit);
-            shader.SetMaterial(material.AlphaCutoff, material.MainTextureOffset, material.Specular, material.Shininess, material.Unlit, material.DoubleSided);
-            _material.Shader = shader.Shader;
-            _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
-            _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(material.BaseColor);
-            if (material.DoubleSided)
-            {
-                Rlgl.DisableBackfaceCulling();
-            }
 
-            foreach (var part in gpu.Parts)
+            Draw(batch, gpu, texture);
+        }
+    }
+
+    private Texture2D TextureOf(EngineMaterial material, RenderSettings settings)
+        => material.Texture is { } t
+            ? _textures.Get(t, t.Version, t.Width, t.Height, t.Pixels, settings.TextureLimit, t.Repeat)
+            : _white;
+
+    private void Draw(DrawBatch batch, GpuMesh gpu, Texture2D texture)
+    {
+        var material = batch.Material;
+        var instanced = batch.Root.Copies >= InstancingThreshold && InstancingWorks();
+        var shader = _shaders[Variant(instanced, material.Texture is not null, LitShader.IsSharp(material))];
+        shader.SetMaterial(material.AlphaCutoff, material.MainTextureOffset, material.Specular, material.Shininess, material.Unlit, material.DoubleSided);
+        _material.Shader = shader.Shader;
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(material.BaseColor);
+        if (material.DoubleSided)
+        {
+            Rlgl.DisableBackfaceCulling();
+        }
+
+        foreach (var part in gpu.Parts)
+        {
+            if (instanced)
             {
-                if (instanced)
+                Raylib.DrawMeshInstanced(part, _material, batch.Transforms, batch.Count);
+                DrawCalls++;
+                Triangles += part.TriangleCount * batch.Count;
+            }
+            else
+            {
+                for (var i = 0; i < batch.Count; i++)
                 {
-                    Raylib.DrawMeshInstanced(part, _material, batch.Transforms, batch.Count);
+                    // DrawMesh takes the raylib layout; the batch already holds it.
+                    Raylib.DrawMesh(part, _material, batch.Transforms[i]);
                     DrawCalls++;
-                    Triangles += part.TriangleCount * batch.Count;
+                    Triangles += part.TriangleCount;
                 }
-                else
-                {
-                    for (var i = 0; i < batch.Count; i++)
-                    {
-                        // DrawMesh takes the raylib layout; the batch already holds it.
-                        Raylib.DrawMesh(part, _material, batch.Transforms[i]);
-                        DrawCalls++;
-                        Triangles += part.TriangleCount;
-                    }
-                }
-            }
-
-            if (material.DoubleSided)
-            {
-                Rlgl.EnableBackfaceCulling();
             }
         }
+
+        if (material.DoubleSided)
+        {
+            Rlgl.EnableBackfaceCulling();
+        }
+    }
+
+    private static int Variant(bool instanced, bool textured, bool sharp) => (instanced ? 1 : 0) | (textured ? 2 : 0) | (sharp ? 4 : 0);
+
+    private bool InstancingWorks()
+    {
+        for (var i = 1; i < _shaders.Length; i += 2)
+        {
+            if (!_shaders[i].IsValid)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private GpuMesh GetMesh(MeshData data)
@@ -309,6 +339,48 @@ public sealed unsafe class SceneRenderer : IDisposable
         return gpu;
     }
 
+    /// <summary>
+    /// The sky's gradient, from the top of the picture to the horizon's colour at its foot, drawn
+    /// after the opaque world on the far plane: the depth test leaves it only the pixels nothing
+    /// covers. Drawn first under everything it cost the software renderer a whole picture's pixels
+    /// (about a fifth of the frame's processor time).
+    /// </summary>
+    private static void DrawSky(Color top, Color bottom)
+    {
+        var saved = BeginClipSpace();
+        Rlgl.DisableColorBlend();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.Begin(Quads);
+        Rlgl.Color4ub(top.R, top.G, top.B, 255);
+        Rlgl.Vertex3f(-1f, 1f, 1f);
+        Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, 255);
+        Rlgl.Vertex3f(-1f, -1f, 1f);
+        Rlgl.Vertex3f(1f, -1f, 1f);
+        Rlgl.Color4ub(top.R, top.G, top.B, 255);
+        Rlgl.Vertex3f(1f, 1f, 1f);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableColorBlend();
+        EndClipSpace(saved);
+    }
+
+    /// <summary>Flushes what is batched and draws from here in clip space (identity matrices) until <see cref="EndClipSpace"/>.</summary>
+    private static (Matrix4x4 Projection, Matrix4x4 ModelView) BeginClipSpace()
+    {
+        Rlgl.DrawRenderBatchActive();
+        var saved = (Rlgl.GetMatrixProjection(), Rlgl.GetMatrixModelview());
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        return saved;
+    }
+
+    private static void EndClipSpace((Matrix4x4 Projection, Matrix4x4 ModelView) saved)
+    {
+        Rlgl.SetMatrixProjection(saved.Projection);
+        Rlgl.SetMatrixModelView(saved.ModelView);
+    }
+
     private void DrawParticles(RenderWorld world, Matrix4x4 view)
     {
         var emitters = world.Emitters;
@@ -321,11 +393,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         var right = new Vector3(view.M11, view.M21, view.M31);
         var up = new Vector3(view.M12, view.M22, view.M32);
         var toEye = new Vector3(view.M13, view.M23, view.M33);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.DisableDepthMask();
-        Rlgl.Begin(Quads);
-        Rlgl.SetTexture(_dot.Id);
+        BeginParticles();
         for (var e = 0; e < emitters.Count; e++)
         {
             var emitter = emitters[e];
@@ -352,11 +420,59 @@ public sealed unsafe class SceneRenderer : IDisposable
             }
         }
 
+        EndParticles();
+    }
+
+    private void BeginParticles()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        Rlgl.Begin(Quads);
+        Rlgl.SetTexture(_dot.Id);
+    }
+
+    private static void EndParticles()
+    {
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetTexture(0);
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>
+    /// While no world is drawn, the next few of <see cref="ShaderWarmUp"/>'s batches (and once the
+    /// particles' pass), with the 3D pass's states and identity matrices, outside the picture.
+    /// </summary>
+    private void WarmUpShaders(RenderSettings settings)
+    {
+        if (_warmUp.Done)
+        {
+            return;
+        }
+
+        var saved = BeginClipSpace();
+        Rlgl.EnableDepthTest();
+        Rlgl.SetCullFace(CullFront);
+        foreach (var batch in _warmUp.Next())
+        {
+            Draw(batch, GetMesh(batch.Mesh), TextureOf(batch.Material, settings));
+        }
+
+        if (_warmUp.TakeParticles())
+        {
+            BeginParticles();
+            Quad(new Vector3(2f, 2f, 0.5f), new Vector3(3f, 2f, 0.5f), new Vector3(3f, 3f, 0.5f), new Vector3(2f, 3f, 0.5f));
+            EndParticles();
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(CullBack);
+        Rlgl.DisableDepthTest();
+        EndClipSpace(saved);
+        DrawCalls = 0;
+        Triangles = 0;
     }
 
     /// <summary>A soft round dot: particles are discs and soft streaks rather than hard squares.</summary>

@@ -4,8 +4,8 @@ using Raylib_cs;
 namespace Freewheel.Rendering;
 
 /// <summary>
-/// Uploads RGBA pictures once (again when their version changes), with mipmaps and trilinear
-/// filtering; <see cref="Sweep"/> on a change of scene unloads those no longer drawn.
+/// Uploads RGBA pictures once (again when their version changes), with mipmaps (made on the CPU)
+/// and trilinear filtering; <see cref="Sweep"/> on a change of scene unloads those no longer drawn.
 /// </summary>
 internal sealed unsafe class TextureCache<TKey> : IDisposable
     where TKey : class
@@ -44,21 +44,19 @@ internal sealed unsafe class TextureCache<TKey> : IDisposable
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
+            // A copy (smaller at the texture limit, for low-end devices) with its mipmaps made here:
+            // made by a software driver after the upload they cost several times as long.
+            var copy = Raylib.ImageCopy(image);
             if (downscale > 0 && (width >> downscale) >= 4 && (height >> downscale) >= 4)
             {
-                // The texture limit: a smaller copy for low-end devices.
-                var copy = Raylib.ImageCopy(image);
                 Raylib.ImageResize(ref copy, width >> downscale, height >> downscale);
-                texture = Raylib.LoadTextureFromImage(copy);
-                Raylib.UnloadImage(copy);
             }
-            else
-            {
-                texture = Raylib.LoadTextureFromImage(image);
-            }
+
+            Raylib.ImageMipmaps(ref copy);
+            texture = Raylib.LoadTextureFromImage(copy);
+            Raylib.UnloadImage(copy);
         }
 
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         return texture;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Text;
 using Raylib_cs;
 
@@ -7,8 +8,10 @@ namespace Freewheel.Ui;
 
 /// <summary>
 /// The UI's font: a bold system TTF found through fc-match, loaded at a small and a large size with
-/// smooth filtering (the built-in bitmap font when the system has none), and the UTF-8 bytes of
-/// each text, made once per string so drawing allocates nothing.
+/// smooth filtering (the built-in bitmap font when the system has none). A text's UTF-8 bytes are
+/// written into one reused buffer at each draw and its last measurement is kept in a small table
+/// of fixed size, so texts that change every few frames (the race clock, the speed) allocate
+/// nothing, and labels that stay are measured once.
 /// </summary>
 internal sealed unsafe class FontSet : IDisposable
 {
@@ -16,7 +19,10 @@ internal sealed unsafe class FontSet : IDisposable
     private const int LargeSize = 96;
     private const float Spacing = 0.02f;
 
-    private readonly Dictionary<string, TextEntry> _texts = new(StringComparer.Ordinal);
+    private const int MeasuredSlots = 256;
+
+    private readonly Measurement[] _measured = new Measurement[MeasuredSlots];
+    private byte[] _utf8 = new byte[256];
     private readonly bool _loaded;
     private readonly Font _small;
     private readonly Font _large;
@@ -60,24 +66,23 @@ internal sealed unsafe class FontSet : IDisposable
     /// <summary>Size of <paramref name="text"/> at a glyph height in pixels.</summary>
     public Vector2 Measure(string text, float size)
     {
-        var entry = Entry(text);
-        if (entry.MeasuredSize != size)
+        // The same string object at the same size measures the same: look it up by reference.
+        ref var slot = ref _measured[RuntimeHelpers.GetHashCode(text) & (MeasuredSlots - 1)];
+        if (!ReferenceEquals(slot.Text, text) || slot.Size != size)
         {
-            fixed (byte* p = entry.Utf8)
+            fixed (byte* p = Utf8(text))
             {
-                entry.Measured = Raylib.MeasureTextEx(Pick(size), (sbyte*)p, size, size * Spacing);
+                slot = new Measurement(text, size, Raylib.MeasureTextEx(Pick(size), (sbyte*)p, size, size * Spacing));
             }
-
-            entry.MeasuredSize = size;
         }
 
-        return entry.Measured;
+        return slot.Value;
     }
 
     public void Draw(string text, Vector2 position, float size, Color color)
     {
         var font = Pick(size);
-        fixed (byte* p = Entry(text).Utf8)
+        fixed (byte* p = Utf8(text))
         {
             Raylib.DrawTextEx(font, (sbyte*)p, position, size, size * Spacing, color);
         }
@@ -175,32 +180,19 @@ internal sealed unsafe class FontSet : IDisposable
 
     private Font Pick(float size) => size > SmallSize * 1.25f ? _large : _small;
 
-    private TextEntry Entry(string text)
+    // The text's bytes, zero-terminated, in the reused buffer (grown, once, for a longer text than any before).
+    private byte[] Utf8(string text)
     {
-        if (!_texts.TryGetValue(text, out var entry))
+        var needed = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        if (needed > _utf8.Length)
         {
-            if (_texts.Count > 4096)
-            {
-                // Texts that change every frame (counters) must not grow this without end.
-                _texts.Clear();
-            }
-
-            var bytes = new byte[Encoding.UTF8.GetByteCount(text) + 1];
-            Encoding.UTF8.GetBytes(text, bytes);
-            entry = new TextEntry(bytes);
-            _texts[text] = entry;
+            _utf8 = new byte[Math.Max(needed, _utf8.Length * 2)];
         }
 
-        return entry;
+        var written = Encoding.UTF8.GetBytes(text, _utf8);
+        _utf8[written] = 0;
+        return _utf8;
     }
 
-    /// <summary>A text's bytes and its last measurement.</summary>
-    private sealed class TextEntry(byte[] utf8)
-    {
-        public byte[] Utf8 { get; } = utf8;
-
-        public float MeasuredSize { get; set; } = -1f;
-
-        public Vector2 Measured { get; set; }
-    }
+    private readonly record struct Measurement(string? Text, float Size, Vector2 Value);
 }

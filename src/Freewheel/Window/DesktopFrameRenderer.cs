@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Freewheel.Audio;
 using Freewheel.Engine.Hosting;
 using Freewheel.Engine.Logging;
@@ -29,16 +30,43 @@ public sealed class DesktopFrameRenderer : IFrameRenderer
     /// <summary>True once a screenshot was written.</summary>
     public bool Captured { get; private set; }
 
+    /// <summary>Stopwatch ticks the last frame spent handing its 3D scene to the driver.</summary>
+    public long SceneTicks { get; private set; }
+
+    /// <summary>Stopwatch ticks the last frame spent handing its UI to the driver (the sound and a screenshot included).</summary>
+    public long UiTicks { get; private set; }
+
+    /// <summary>Asked before each frame draws: the window is gone (destroyed from outside).</summary>
+    public Func<bool>? WindowGone { get; set; }
+
+    /// <summary>The last frame drew nothing because the window was gone.</summary>
+    public bool Skipped { get; private set; }
+
     /// <inheritdoc />
     public void Render(GameRuntime runtime)
     {
+        // Asked right before the frame's first drawing call: on a window destroyed from outside the
+        // software driver's size query can crash the process.
+        Skipped = WindowGone?.Invoke() == true;
+        if (Skipped)
+        {
+            SceneTicks = 0;
+            UiTicks = 0;
+            return;
+        }
+
+        var start = Stopwatch.GetTimestamp();
         _scene.Render(runtime);
+        var drawn = Stopwatch.GetTimestamp();
         _ui.Render(runtime);
         _audio.Sync(runtime);
         if (CapturePath is not null)
         {
             Capture(CapturePath);
         }
+
+        SceneTicks = drawn - start;
+        UiTicks = Stopwatch.GetTimestamp() - drawn;
     }
 
     /// <summary>Saves what has been drawn so far as a PNG (inside a frame: the batch is flushed first).</summary>

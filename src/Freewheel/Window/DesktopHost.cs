@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.ExceptionServices;
 using Freewheel.Audio;
@@ -88,6 +89,7 @@ public static class DesktopHost
         }
 
         X11Errors.Install();
+        using var watch = X11WindowWatch.Open();
 
         SceneRenderer scene;
         UiRenderer ui;
@@ -110,6 +112,12 @@ public static class DesktopHost
         var frames = 0;
         var audio = new RaylibAudio(runtime.Log);
         var renderer = new DesktopFrameRenderer(scene, ui, audio, runtime.Log);
+        if (watch is not null)
+        {
+            renderer.WindowGone = () => watch.Destroyed;
+        }
+
+        bool WindowLost() => X11Errors.WindowLost || watch?.Destroyed == true;
         var previousInput = runtime.InputSource;
         IInputSource input = new RaylibInputSource();
         runtime.InputSource = options.WrapInput?.Invoke(input) ?? input;
@@ -132,13 +140,33 @@ public static class DesktopHost
                     wasMinimised = minimised;
                 }
 
+                if (WindowLost())
+                {
+                    ReportWindowLost(runtime);
+                    break;
+                }
+
                 frames++;
                 var last = options.Frames is { } n && frames == n;
                 renderer.CapturePath = last ? options.ScreenshotPath : null;
+                var begun = Stopwatch.GetTimestamp();
                 Raylib.BeginDrawing();
                 runtime.RunFrame(renderer);
+                var ran = Stopwatch.GetTimestamp();
+                if (renderer.Skipped)
+                {
+                    // Gone while the frame was updating: nothing was drawn, and nothing is presented.
+                    ReportWindowLost(runtime);
+                    break;
+                }
+
                 Raylib.EndDrawing();
                 options.SceneDrawn?.Invoke(scene.DrawCalls, scene.Triangles);
+                if (options.FrameTimed is { } timed)
+                {
+                    var game = ran - begun - renderer.SceneTicks - renderer.UiTicks;
+                    timed(new FramePhases(Milliseconds(game), Milliseconds(renderer.SceneTicks), Milliseconds(renderer.UiTicks), Milliseconds(Stopwatch.GetTimestamp() - ran)));
+                }
 
                 // The sound device opens once the first picture is up: probing it delays nothing on screen.
                 audio.Open();
@@ -147,15 +175,15 @@ public static class DesktopHost
                     break;
                 }
 
-                if (X11Errors.WindowLost)
+                if (WindowLost())
                 {
-                    runtime.Log.Info($"The window was closed from outside (X error {X11Errors.FirstErrorCode}): saving and closing.");
+                    ReportWindowLost(runtime);
                     break;
                 }
             }
 
             // A window closed before its frame budget still leaves the picture asked for (not one destroyed from outside).
-            if (options.ScreenshotPath is not null && !renderer.Captured && !X11Errors.WindowLost)
+            if (options.ScreenshotPath is not null && !renderer.Captured && !WindowLost())
             {
                 renderer.Capture(options.ScreenshotPath);
             }
@@ -168,7 +196,7 @@ public static class DesktopHost
             // A window destroyed from outside is left as it is: tearing its GL context and surface
             // down calls into a drawable that no longer exists, which the software driver can
             // crash on before the game has saved. The process ends next and the system reclaims both.
-            if (!X11Errors.WindowLost)
+            if (!WindowLost())
             {
                 ui.Dispose();
                 scene.Dispose();
@@ -177,6 +205,14 @@ public static class DesktopHost
         }
 
         return 0;
+    }
+
+    private static void ReportWindowLost(GameRuntime runtime)
+    {
+        var code = X11Errors.FirstErrorCode;
+        runtime.Log.Info(X11Errors.WindowLost
+            ? $"The window was closed from outside (X error {code}): saving and closing."
+            : "The window was closed from outside: saving and closing.");
     }
 
     /// <summary>The game being composed on its own thread while the window opens.</summary>
@@ -220,6 +256,8 @@ public static class DesktopHost
             }
         }
     }
+
+    private static double Milliseconds(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 
     private static int ApplyFrameCap(GameRuntime runtime, DesktopOptions options, int applied)
     {

@@ -37,6 +37,9 @@ public sealed record DesktopOptions
     /// <summary>Called after each frame's 3D scene is drawn, with its draw calls and triangles (for the benches).</summary>
     public Action<int, int>? SceneDrawn { get; init; }
 
+    /// <summary>Called after each frame with where its time went (for the benches).</summary>
+    public Action<FramePhases>? FrameTimed { get; init; }
+
     /// <summary>Asked after each frame; the window closes when it answers true.</summary>
     public Func<bool>? StopWhen { get; init; }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Freewheel.Content.Riders;
 using Freewheel.Engine.Objects;
 using Freewheel.Engine.Physics;
 using Freewheel.Engine.Rendering;

@@ -99,9 +99,9 @@ internal sealed class FlowWorld
     {
         var boss = Boss!;
         boss._follower!.SetPercent(playerAhead ? 0.5 : 0.999);
-        var track = World.Runtime.FindObjectOfType<Content.Race.RoadAutopilot>()!.Track!;
+        var track = World.Runtime.FindObjectOfType<RoadAutopilot>()!.Track!;
         var road = track.ClosestOnCentre(track.Finish - new Vector3(0f, 0f, 25f), out var direction);
-        Bike.Transform.SetPositionAndRotation(road + new Vector3(0f, 0.1f, 0f), Content.Race.RaceTrack.Heading(Content.Race.RaceTrack.HeadingOf(direction)));
+        Bike.Transform.SetPositionAndRotation(road + new Vector3(0f, 0.1f, 0f), RaceTrack.Heading(RaceTrack.HeadingOf(direction)));
         World.Host.RunFrames(1);
     }
 }

@@ -32,13 +32,13 @@ internal sealed class BuiltEnvironment
 
     public static BuiltEnvironment For(SceneType type) => Cache.GetOrAdd(type, t => new Lazy<BuiltEnvironment>(() => new BuiltEnvironment(t))).Value;
 
-    /// <summary>Every environment, for theories.</summary>
+    /// <summary>Every defined environment, for theories.</summary>
     public static TheoryData<SceneType> All()
     {
         var data = new TheoryData<SceneType>();
-        foreach (var t in Enum.GetValues<SceneType>())
+        foreach (var definition in EnvironmentSet.Game.All)
         {
-            data.Add(t);
+            data.Add(definition.Type);
         }
 
         return data;

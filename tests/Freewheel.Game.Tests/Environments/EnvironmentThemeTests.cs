@@ -14,21 +14,16 @@ public class EnvironmentThemeTests
     [Fact]
     public void Every_environment_has_its_own_sky_fog_or_ground()
     {
-        var looks = Enum.GetValues<SceneType>().Select(t =>
-        {
-            var theme = EnvironmentThemes.For(t);
-            return (theme.SkyColor, theme.FogColor, theme.Grass, theme.Type);
-        }).ToList();
-        Assert.Equal(21, looks.Count);
-        Assert.Equal(looks.Count, looks.Select(l => (l.SkyColor, l.FogColor, l.Grass)).Distinct().Count());
-        Assert.All(looks, l => Assert.Equal(l.Type, EnvironmentThemes.For(l.Type).Type));
+        var looks = EnvironmentSet.Game.All.Select(d => (d.Theme.SkyColor, d.Theme.FogColor, d.Theme.Grass)).ToList();
+        Assert.Equal(Enum.GetValues<SceneType>().Length, looks.Count);
+        Assert.Equal(looks.Count, looks.Distinct().Count());
     }
 
     [Theory]
     [MemberData(nameof(Environments))]
     public void The_name_of_an_environment_shows_in_its_light_and_weather(SceneType type)
     {
-        var theme = EnvironmentThemes.For(type);
+        var theme = EnvironmentSet.Game.For(type).Theme;
         var name = type.ToString();
         var expectedTime = name.Contains("Night", StringComparison.Ordinal) || type == SceneType.Snow4 ? TimeOfDay.Night
             : name.Contains("Evening", StringComparison.Ordinal) || type == SceneType.Snow3 ? TimeOfDay.Evening

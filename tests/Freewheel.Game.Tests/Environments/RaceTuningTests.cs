@@ -1,5 +1,4 @@
 using Freewheel.Content.Environments;
-using Freewheel.Content.Tuning;
 using Freewheel.Game.Core;
 using Freewheel.Game.Tests.Fixtures;
 
@@ -12,9 +11,8 @@ public class RaceTuningTests
     public void Every_environment_has_one_row_whose_speeds_let_a_clean_rider_pull_away()
     {
         var environments = Enum.GetValues<SceneType>();
-        Assert.Equal(environments.Length, RaceTunings.All.Count);
-        Assert.Equal(environments.Order(), RaceTunings.All.Select(r => r.Environment).Order());
-        Assert.All(RaceTunings.All, row =>
+        Assert.Equal(environments.Order(), EnvironmentSet.Game.All.Select(d => d.Type).Order());
+        Assert.All(EnvironmentSet.Game.All.Select(d => d.Tuning), row =>
         {
             // Riders ahead wait, riders left behind chase, and none outruns a player who rides cleanly.
             Assert.True(row.SlowSpeed < row.NormalSpeed && row.NormalSpeed < row.HighSpeed && row.HighSpeed < row.PlayerSpeed, row.ToString());
@@ -29,7 +27,7 @@ public class RaceTuningTests
     {
         foreach (var type in (SceneType[])[SceneType.Green, SceneType.Snow, SceneType.WildWestEvening])
         {
-            var row = RaceTunings.For(type);
+            var row = EnvironmentSet.Game.For(type).Tuning;
             var layout = TrackLayout.Generate(type);
             Assert.InRange(layout.RoadEnd, row.RoadLength, row.RoadLength + 40f);
             var share = (layout.HalfwayDistance - TrackLayout.StartDistance) / (layout.FinishDistance - TrackLayout.StartDistance);

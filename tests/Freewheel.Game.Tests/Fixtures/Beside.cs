@@ -12,6 +12,8 @@ internal static class Beside
     public const string SoundBank = "Beside: the sound bank";
     public const string EnvironmentStructure = "Beside: built environments";
     public const string EnvironmentThemes = "Beside: environment themes";
+    public const string EnvironmentSets = "Beside: environment definitions";
+    public const string Layers = "Beside: layers";
     public const string RaceTunings = "Beside: race tunings";
     public const string TrackLayouts = "Beside: track layouts";
     public const string DistanceCulling = "Beside: distance culling";

@@ -1,4 +1,5 @@
 using Freewheel.Content;
+using Freewheel.Content.Environments;
 using Freewheel.Engine.Hosting;
 using Freewheel.Engine.Logging;
 using Freewheel.Engine.Store;
@@ -13,11 +14,11 @@ namespace Freewheel.Game.Tests.Fixtures;
 /// <summary>
 /// The real game content on a headless host, with local stand-ins the test can steer. Creating
 /// one begins a session (<see cref="ProcessState.Begin"/>): every process-wide value as a fresh
-/// launch finds it.
+/// launch finds it. The game's environments unless a test hands in others.
 /// </summary>
 public sealed class GameWorld
 {
-    public GameWorld(KeyValueStore? store = null, NetworkReachability network = NetworkReachability.ReachableViaLocalAreaNetwork, double frameSeconds = 1.0 / 60.0, double adFill = 1.0, bool autopilotRidesIntoPortals = false, bool recklessAutopilot = false)
+    public GameWorld(KeyValueStore? store = null, NetworkReachability network = NetworkReachability.ReachableViaLocalAreaNetwork, double frameSeconds = 1.0 / 60.0, double adFill = 1.0, bool autopilotRidesIntoPortals = false, bool recklessAutopilot = false, EnvironmentSet? environments = null)
     {
         Store = store ?? new KeyValueStore();
         var clock = new ManualClock();
@@ -28,7 +29,7 @@ public sealed class GameWorld
         Companion = new LocalCompanionLibrary(null, clock);
         Haptics = new RecordingHaptics();
         ContentServices? services = null;
-        Host = new HeadlessHost(GameContent.CreateBuildList(() => services!), frameSeconds, seed: 7, log: Log, clock: clock);
+        Host = new HeadlessHost(GameContent.CreateBuildList(() => services!, environments), frameSeconds, seed: 7, log: Log, clock: clock);
         ProcessState.Begin(Store, Host.Runtime);
         Online = new OnlineServices(Host.Runtime, Network, new OnlineServicesOptions { AdFillRate = adFill, UtcNow = () => new DateTime(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc) });
         Online.Ads.InitDelaySeconds = 0;

@@ -24,7 +24,8 @@ internal static class ProcessStatics
     /// <summary>Caches of content made from constants: whichever launch fills them, they hold the same.</summary>
     public static IReadOnlyDictionary<string, string> Caches { get; } = new Dictionary<string, string>(StringComparer.Ordinal)
     {
-        ["CardPictures.s_sprites"] = "the level cards' pictures, painted from the environments' colour table",
+        ["CardPictures.s_sprites"] = "the level cards' pictures, painted from the game environments' definitions",
+        ["PreparedWorld.s_last"] = "the last environment's ground and scenery, generated from its theme alone",
     };
 
     /// <summary>Every writable static of the game, caches left out.</summary>

@@ -127,6 +127,36 @@ public class SceneryTests
         Assert.Equal((red, 10f), (fog.FogColor, fog.FogStartDistance));
     }
 
+    [Fact]
+    public void Hiding_a_promotion_gives_back_the_fog_it_found_each_time_it_was_shown()
+    {
+        GameObject promo = null!;
+        var red = new Vector4(0.8f, 0.1f, 0.1f, 1f);
+        var host = TestScene.Start(ctx =>
+        {
+            ctx.Runtime.Rendering.Settings.FogColor = Vector4.One;
+            ctx.Runtime.Rendering.Settings.FogStartDistance = 40f;
+            promo = ctx.CreateObject("Promo");
+            promo.SetActive(false);
+            promo.AddComponent<SceneFogRestore>();
+            promo.AddComponent<BossPromoFogAdjustment>().color = red;
+        });
+        var fog = host.Runtime.Rendering.Settings;
+        Assert.Equal((Vector4.One, 40f), (fog.FogColor, fog.FogStartDistance));
+        promo.SetActive(true);
+        Assert.Equal((red, 10f), (fog.FogColor, fog.FogStartDistance));
+        promo.SetActive(false);
+        Assert.Equal((Vector4.One, 40f), (fog.FogColor, fog.FogStartDistance));
+
+        // The level's fog changed meanwhile: that is the fog the next hiding brings back.
+        var dusk = new Vector4(0.3f, 0.2f, 0.4f, 1f);
+        fog.FogColor = dusk;
+        fog.FogStartDistance = 25f;
+        promo.SetActive(true);
+        promo.SetActive(false);
+        Assert.Equal((dusk, 25f), (fog.FogColor, fog.FogStartDistance));
+    }
+
     [Theory]
     [InlineData(1280, 720, 14f, 24f)] // 1440 / 100 and 1440 / 60, in whole pixels
     [InlineData(1600, 1000, 20f, 33f)]

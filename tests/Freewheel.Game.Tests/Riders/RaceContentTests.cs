@@ -1,7 +1,6 @@
 using Freewheel.Content.Environments;
 using Freewheel.Content.Race;
 using Freewheel.Content.Riders;
-using Freewheel.Content.Tuning;
 using Freewheel.Engine.Audio;
 using Freewheel.Engine.Motion;
 using Freewheel.Engine.Objects;
@@ -167,7 +166,7 @@ public class RaceContentTests
         var race = RaceWorld.AtTheMenu(level: 4);
         var ranking = RacePositionManager.instance!;
         var riders = ranking.aiTransforms.ToList();
-        Assert.Equal(RaceTunings.For(SceneType.Snow).Riders, riders.Count);
+        Assert.Equal(EnvironmentDefinitions.Snow.Tuning.Riders, riders.Count);
         var before = riders.Select(r => r._follower!.Percent).ToList();
         race.Hub.StartGame();
         race.World.Host.RunFrames(300);

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Freewheel.Content.Race;
 using Freewheel.Engine.Input;
 using Freewheel.Game.Race;
 using Freewheel.Game.Tests.Fixtures;
+using Freewheel.Game.Ui;
 
 namespace Freewheel.Game.Tests.Riders;
 

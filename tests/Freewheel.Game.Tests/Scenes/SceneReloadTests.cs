@@ -12,7 +12,7 @@ public class SceneReloadTests
     {
         var race = RaceWorld.AtTheMenu(6);
         var runtime = race.World.Runtime;
-        var before = OldMeshes(runtime);
+        var before = OldRenderers(runtime);
         Assert.NotEmpty(before);
 
         // The stretches of track out of range and the riders' fallen bodies wait on standby, ready to draw.
@@ -29,18 +29,18 @@ public class SceneReloadTests
         GC.WaitForPendingFinalizers();
         GC.Collect();
         var kept = before.Count(static w => w.TryGetTarget(out _));
-        Assert.True(kept == 0, $"{kept} of the first scene's {before.Count} ground and scenery meshes are still reachable after three restarts");
-        Assert.Equal(before.Count, OldMeshes(runtime).Count);
+        Assert.True(kept == 0, $"{kept} of the first scene's {before.Count} ground and scenery renderers are still reachable after three restarts");
+        Assert.Equal(before.Count, OldRenderers(runtime).Count);
         Assert.Equal(standby, runtime.Rendering.Standby.Count);
     }
 
-    /// <summary>Weak references to the scene's own (per-load) meshes: the ground and scenery chunks.</summary>
+    /// <summary>
+    /// Weak references to the scene's own (per-load) renderers of the ground and scenery chunks. Not
+    /// their meshes: a restart of the same level draws the very same ones again, made once ahead.
+    /// </summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static List<WeakReference<MeshData>> OldMeshes(Freewheel.Engine.Hosting.GameRuntime runtime)
+    private static List<WeakReference<MeshRenderer>> OldRenderers(Freewheel.Engine.Hosting.GameRuntime runtime)
         => [.. runtime.Rendering.Renderers
-            .Select(static r => r.Mesh)
-            .OfType<MeshData>()
-            .Where(static m => m.Name.StartsWith("Ground", StringComparison.Ordinal) || m.Name.StartsWith("Scenery", StringComparison.Ordinal))
-            .Distinct()
-            .Select(static m => new WeakReference<MeshData>(m))];
+            .Where(static r => r.Mesh?.Name is { } name && (name.StartsWith("Ground", StringComparison.Ordinal) || name.StartsWith("Scenery", StringComparison.Ordinal)))
+            .Select(static r => new WeakReference<MeshRenderer>(r))];
 }
