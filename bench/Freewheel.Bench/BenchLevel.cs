@@ -62,6 +62,9 @@ internal sealed class BenchLevel : IDisposable
 
     public GameRuntime Runtime { get; }
 
+    /// <summary>The local services: the ad network, the analytics recorder.</summary>
+    public OnlineServices Online => _online;
+
     /// <summary>The level's scene is loaded and its bicycle and hub exist.</summary>
     public bool IsUp => Runtime.Scenes.ActiveScene.BuildIndex != 0 && BikeController.instance is not null && UiCanvas.instance is not null;
 

@@ -1,4 +1,5 @@
 using Freewheel.Bench;
+using Freewheel.Bench.Balance;
 using Freewheel.Bench.Render;
 
 // Each bench lives in its own file; add new ones to this table.
@@ -11,6 +12,7 @@ var benches = new Dictionary<string, IBench>(StringComparer.OrdinalIgnoreCase)
     ["race"] = new RaceBench(),
     ["environment"] = new EnvironmentBench(),
     ["reload"] = new ReloadBench(),
+    ["balance"] = new BalanceBench(),
 };
 
 if (args.Length == 0 || !benches.TryGetValue(args[0], out var bench))

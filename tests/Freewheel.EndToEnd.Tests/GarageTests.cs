@@ -43,23 +43,22 @@ public sealed class GarageTests : IDisposable
     {
         Skip.If(GameProcess.WhyNoWindow() is not null, GameProcess.WhyNoWindow());
 
-        var run = GameProcess.Run(_dataDir, TimeSpan.FromSeconds(300),
-            "--autopilot", "--click", "FrameButton:400,ContinueButton", "--frames", "5900");
+        // One level: the game closes itself as level two loads, after the garage visit.
+        var run = GameProcess.Run(_dataDir, TimeSpan.FromSeconds(300), "--autopilot", "--levels", "1");
 
         Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains("1 level completed (level 1): closing.", run.Output);
         var prefs = JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(Path.Combine(_dataDir, "prefs.json")))!;
-        Assert.True(prefs["CurrentLevel"] >= 2, run.ToString());
+        Assert.Equal(2, prefs["CurrentLevel"]);
 
-        // The first race's coins went into the frame until it was built or they ran out (400
-        // frames of holding outlast either); what the frame did not take stays in the purse, with
-        // whatever the levels the autopilot played on after the garage paid.
-        var rewards = System.Text.RegularExpressions.Regex.Matches(run.Output, @"; (\d+) in all")
-            .Select(m => int.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture)).ToList();
-        Assert.InRange(rewards.Count, Math.Max(1, prefs["CurrentLevel"] - 2), prefs["CurrentLevel"] - 1);
-        var reward = rewards[0];
-        Assert.Equal(Math.Max(0, 540 - reward), prefs["Bike1Frame"]);
-        Assert.Equal(Math.Max(0, reward - 540) + rewards.Skip(1).Sum(), prefs["CurrentCash"]);
-        Assert.Equal(300, prefs["Bike1Handle"]);
+        // The race's coins went into the frame until it was built, then into the handle and the
+        // tyre, until they ran out; nothing is left in the purse unless the bicycle was finished.
+        var reward = int.Parse(Assert.Single(System.Text.RegularExpressions.Regex.Matches(run.Output, @"; (\d+) in all")).Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+        var spent = Math.Min(reward, 1200);
+        Assert.Equal(540 - Math.Min(spent, 540), prefs["Bike1Frame"]);
+        Assert.Equal(300 - Math.Clamp(spent - 540, 0, 300), prefs["Bike1Handle"]);
+        Assert.Equal(360 - Math.Clamp(spent - 840, 0, 360), prefs["Bike1Tyre"]);
+        Assert.Equal(reward - spent, prefs["CurrentCash"]);
 
         var companion = File.ReadAllText(Path.Combine(_dataDir, "companion.log"));
         var garage = companion.IndexOf("CurrentLoadedScene(FreewheelActivity, Garage,", StringComparison.Ordinal);

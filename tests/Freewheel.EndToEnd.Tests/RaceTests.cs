@@ -25,7 +25,8 @@ public sealed partial class RaceTests : IDisposable
         var level = prefs.RootElement.GetProperty("CurrentLevel").GetInt32();
         Assert.True(level >= 2, run.ToString());
 
-        // What the results tables paid is what the store holds: nothing was claimed for a video.
+        // What the results tables paid is what the store holds, less what the garage poured into
+        // bicycle 1's parts (frame 540, handle 300, tyre 360): nothing was claimed for a video.
         var rewards = RewardLine().Matches(run.Output);
         Assert.True(rewards.Count >= 1, "no reward line: " + run);
 
@@ -33,7 +34,10 @@ public sealed partial class RaceTests : IDisposable
         Assert.InRange(rewards.Count, level - 2, level - 1);
         var totals = rewards.Select(r => int.Parse(r.Groups["total"].Value, System.Globalization.CultureInfo.InvariantCulture)).ToList();
         Assert.All(totals, total => Assert.True(total > 0));
-        Assert.Equal(totals.Sum(), prefs.RootElement.GetProperty("CurrentCash").GetInt32());
+        var root = prefs.RootElement;
+        var paid = 1200 - (root.TryGetProperty("Bike1Frame", out var frame) ? frame.GetInt32() + root.GetProperty("Bike1Handle").GetInt32() + root.GetProperty("Bike1Tyre").GetInt32() : 1200);
+        Assert.True(paid < 1200, "bicycle 1 was finished, which this frame budget cannot pay for: " + run);
+        Assert.Equal(totals.Sum(), root.GetProperty("CurrentCash").GetInt32() + paid);
         var log = File.ReadAllText(Path.Combine(_dataDir, "companion.log"));
         Assert.Contains("Garage", log);
     }

@@ -88,6 +88,7 @@ public sealed class ReliabilityTests : IDisposable
         { "--click", ["--click", "StartButton:-5"], "got 'StartButton:-5'" },
         { "--click", ["--click", "StartButton:0"], "got 'StartButton:0'" },
         { "--click", ["--click", ":30"], "got ':30'" },
+        { "--levels", ["--levels", "0"], "--levels expects a whole number of at least 1, got '0'" },
         { "--screenshot", ["--screenshot", "{file}/shot.png"], "--screenshot cannot be saved in" },
         { "--screenshot", ["--screenshot", "{dir}/shot.jpg"], "ending in .png" },
         { "FREEWHEEL_OFFLINE", ["env:FREEWHEEL_OFFLINE=maybe"], "FREEWHEEL_OFFLINE expects 1, true, yes or on (or 0, false, no, off), got 'maybe'" },

@@ -30,16 +30,11 @@ WORK="$(mktemp -d /tmp/fw-faults-XXXXXX)"
 RANDOM=$SEED
 echo "fault-injection: seed $SEED, work folder $WORK"
 
-echo "building the game..."
-dotnet build -c Release "$ROOT/src/Freewheel" -v quiet -nologo >"$WORK/build.log" 2>&1 || { cat "$WORK/build.log"; exit 2; }
-GAME="$ROOT/src/Freewheel/bin/Release/net10.0/Freewheel.dll"
+. "$ROOT/tools/lib/game-run.sh"
+build_game
 
-# One X server for every run of the script; a display number nobody holds.
-DISPLAY_NUMBER=90
-while [ -e "/tmp/.X${DISPLAY_NUMBER}-lock" ]; do DISPLAY_NUMBER=$((DISPLAY_NUMBER + 1)); done
-Xvfb ":$DISPLAY_NUMBER" -screen 0 1280x720x24 -nolisten tcp >"$WORK/xvfb.log" 2>&1 &
-XVFB_PID=$!
-export DISPLAY=":$DISPLAY_NUMBER" CI=1
+# One X server for every run of the script.
+start_x_server
 MOUNTS=()
 GAME_PIDS=()
 

@@ -5,7 +5,9 @@ namespace Freewheel.Content.Garage;
 
 /// <summary>
 /// The thirteen garage bicycles in garage order. Prices rise by 400 coins a bicycle from 1200 for
-/// the first: a race pays about 300 to 600 coins, so the first takes about three races.
+/// the first: a won race pays about 450 to 770 coins without a video claim (the balance bench), so
+/// the first takes about three races, and each later one a level or so more than the one before
+/// (the eighth, 4000 coins, about seven).
 /// </summary>
 public static class GarageBicycles
 {

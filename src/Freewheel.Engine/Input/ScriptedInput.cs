@@ -45,10 +45,29 @@ public sealed class ScriptedInput : IInputSource
     /// <summary>Buttons not yet clicked.</summary>
     public int PendingClicks => _clicks.Count - Landing(standing: false);
 
-    /// <summary>Buttons clicked whenever they come on screen, as often as they do (an ad's close control, "next").</summary>
-    public IReadOnlyList<string> StandingClicks { get; init; } = [];
+    /// <summary>
+    /// Buttons clicked whenever they come on screen, as often as they do (an ad's close control,
+    /// "next"), the first in the list that is on screen first. "NAME:N" holds that button down for
+    /// up to N frames, letting go early when it goes away or is covered (a garage part that is paid
+    /// off, or whose coins ran out), then presses it again while it stays.
+    /// </summary>
+    public IReadOnlyList<string> StandingClicks
+    {
+        get => _standingEntries;
+        init
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            _standingEntries = value;
+            _standingNames = new string[value.Count];
+            _standingHolds = new int[value.Count];
+            for (var i = 0; i < value.Count; i++)
+            {
+                (_standingNames[i], _standingHolds[i]) = Parse(value[i]);
+            }
+        }
+    }
 
-    /// <summary>Asked before each standing click: false holds that button back this frame (an ad's close while its video still pays).</summary>
+    /// <summary>Asked, with the button's name, before each standing click and on each frame of a standing hold: false holds that button back (an ad's close while its video still pays).</summary>
     public Func<string, bool>? MayClick { get; init; }
 
     /// <summary>How many standing clicks were made.</summary>
@@ -58,6 +77,9 @@ public sealed class ScriptedInput : IInputSource
     // would press the part of a button that another control leaves in sight.
     private static readonly Vector2[] PressPoints = [new(0.5f, 0.5f), new(0.5f, 0.25f), new(0.5f, 0.75f), new(0.25f, 0.5f), new(0.75f, 0.5f)];
 
+    private readonly IReadOnlyList<string> _standingEntries = [];
+    private readonly string[] _standingNames = [];
+    private readonly int[] _standingHolds = [];
     private int _wait;
     private int _done;
     private int _standingClicks;
@@ -112,12 +134,12 @@ public sealed class ScriptedInput : IInputSource
     // The first standing click whose button the pointer reaches, pressed; true when one was.
     private bool PollStanding(InputState state)
     {
-        var standing = StandingClicks;
-        for (var i = 0; i < standing.Count; i++)
+        var names = _standingNames;
+        for (var i = 0; i < names.Length; i++)
         {
-            if ((MayClick is null || MayClick(standing[i])) && FindButton(standing[i], state) is { } found)
+            if ((MayClick is null || MayClick(names[i])) && FindButton(names[i], state) is { } found)
             {
-                Begin(found.Button, found.At, 0, standing: true, state);
+                Begin(found.Button, found.At, _standingHolds[i], standing: true, state);
                 return true;
             }
         }
@@ -136,7 +158,8 @@ public sealed class ScriptedInput : IInputSource
     // control that opened over the button in the meantime is tried again.
     private void Continue(Press press, InputState state)
     {
-        if (press.Button.IsPressed)
+        // A standing hold asks again each frame (an ad that opens over the garage stops the pour).
+        if (press.Button.IsPressed && (!press.Standing || MayClick is null || MayClick(press.Button.GameObject.Name)))
         {
             press.Landed = true;
             if (press.Held < press.HoldFrames)

@@ -30,6 +30,9 @@ public sealed record GameOptions
     /// <summary>Quit after this many frames.</summary>
     public int? Frames { get; init; }
 
+    /// <summary>Quit once this many levels are completed, as the next one loads (for soaks with the autopilot).</summary>
+    public int? Levels { get; init; }
+
     /// <summary>Save a PNG of the last frame here.</summary>
     public string? Screenshot { get; init; }
 

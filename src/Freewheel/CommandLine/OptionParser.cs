@@ -42,6 +42,13 @@ public static class OptionParser
         CustomParser = r => ParseInRange(r, "--frames", 1, int.MaxValue),
     };
 
+    private static readonly Option<int?> Levels = new("--levels")
+    {
+        Description = "Quit once N levels are completed, as the next one loads (a soak with --autopilot)",
+        HelpName = "N",
+        CustomParser = r => ParseInRange(r, "--levels", 1, int.MaxValue),
+    };
+
     private static readonly Option<string> Screenshot = new("--screenshot")
     {
         Description = "Save a PNG of the last frame (its folder is made if missing)",
@@ -69,7 +76,7 @@ public static class OptionParser
         HelpName = "KIND",
     }.AcceptOnlyFromAmong([.. Composition.AdRequest.Kinds]);
 
-    private static readonly Option[] All = [DataDir, Offline, Size, Fullscreen, Seed, Autopilot, Reckless, TakeVideos, Frames, Screenshot, RemoteConfig, AdFill, Click, ShowAd];
+    private static readonly Option[] All = [DataDir, Offline, Size, Fullscreen, Seed, Autopilot, Reckless, TakeVideos, Frames, Levels, Screenshot, RemoteConfig, AdFill, Click, ShowAd];
 
     /// <summary>The command the executable runs.</summary>
     public static RootCommand CreateCommand()
@@ -141,6 +148,7 @@ public static class OptionParser
             Reckless = result.GetValue(Reckless),
             TakeVideos = result.GetValue(TakeVideos),
             Frames = result.GetValue(Frames),
+            Levels = result.GetValue(Levels),
             Screenshot = result.GetValue(Screenshot),
             RemoteConfig = result.GetValue(RemoteConfig),
             AdFill = result.GetValue(AdFill),

@@ -1,5 +1,6 @@
 using Freewheel.CommandLine;
 using Freewheel.Content;
+using Freewheel.Content.Autopilot;
 using Freewheel.Content.Scenes;
 using Freewheel.Engine.Hosting;
 using Freewheel.Engine.Logging;
@@ -23,6 +24,7 @@ public sealed class GameSession : IDisposable
 
     private readonly FileLogSink? _logFile;
     private readonly StoreAutoSave? _autoSave;
+    private readonly LevelQuota? _levelQuota;
 
     public GameSession(GameOptions options, IClock clock, Func<string, string?> environment)
     {
@@ -71,6 +73,7 @@ public sealed class GameSession : IDisposable
         }
 
         ProcessState.Begin(Store, Runtime);
+        _levelQuota = options.Levels is { } levels ? new LevelQuota(Runtime, levels) : null;
         Online = new OnlineServices(Runtime, Network, new OnlineServicesOptions
         {
             DataFolder = DataDirectory,
@@ -133,6 +136,7 @@ public sealed class GameSession : IDisposable
     /// <summary>Saves what is pending and closes the files; never throws, whatever the disk does.</summary>
     public void Dispose()
     {
+        _levelQuota?.Dispose();
         _autoSave?.Dispose();
         Online.Dispose();
         (Network as IDisposable)?.Dispose();

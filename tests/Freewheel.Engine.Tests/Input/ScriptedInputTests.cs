@@ -128,4 +128,52 @@ public class ScriptedInputTests
         Assert.Contains("Offer", clicks);
         Assert.Equal(clicks.Count, script.StandingClickCount);
     }
+
+    [Theory]
+    [InlineData(5, 100, new[] { 5 })]               // hidden after 5 frames down (a part paid off): let go at once, never pressed again
+    [InlineData(1000, 20, new[] { 21, 21, 21, 21 })] // there throughout: held for its frames, let go, pressed again
+    public void A_standing_hold_keeps_its_button_down_until_it_goes_away_or_its_frames_run_out(int hiddenAfter, int holdFrames, int[] wantPresses)
+    {
+        var ui = new UiFixture();
+        var canvas = ui.Canvas();
+        var part = UiFactory.CreateButton(canvas.Transform, "Part", new Vector2(0.5f), Vector2.Zero, new Vector2(300, 120), "Part", Vector4.One, Vector4.One);
+        var releases = 0;
+        part.Released += () => releases++;
+        ui.Frame();
+        var script = new ScriptedInput(ui, ui.Runtime.Ui.Layout, []) { SettleFrames = 0, StandingClicks = ["Part:" + holdFrames.ToString(System.Globalization.CultureInfo.InvariantCulture)] };
+        ui.Runtime.InputSource = script;
+
+        // The length in frames of each press, until the wanted number of presses are over.
+        var presses = new List<int>();
+        var down = 0;
+        for (var frame = 0; frame < 200 && presses.Count < wantPresses.Length; frame++)
+        {
+            ui.Frame();
+            if (part.IsPressed)
+            {
+                down++;
+            }
+            else if (down > 0)
+            {
+                presses.Add(down);
+                down = 0;
+            }
+
+            if (presses.Sum() + down >= hiddenAfter)
+            {
+                part.GameObject.SetActive(false);
+            }
+        }
+
+        // The script hands the pointer back between presses; a hidden part is never pressed again.
+        ui.Runtime.InputSource = hiddenAfter < 1000 ? script : ui;
+        for (var i = 0; i < 30; i++)
+        {
+            ui.Frame();
+            Assert.False(part.IsPressed);
+        }
+
+        Assert.Equal(wantPresses, presses);
+        Assert.Equal(presses.Count, releases);
+    }
 }

@@ -21,7 +21,10 @@ internal sealed class FlowWorld
     public AiBossBikeController? Boss => World.Runtime.FindObjectOfType<AiBossBikeController>();
 
     /// <summary>Launches with <paramref name="prefs"/> saved and runs until the saved level's menu is up.</summary>
-    public static FlowWorld AtTheMenu(params (string Key, int Value)[] prefs)
+    public static FlowWorld AtTheMenu(params (string Key, int Value)[] prefs) => AtTheMenu(reckless: false, prefs);
+
+    /// <summary>As <see cref="AtTheMenu(ValueTuple{string, int}[])"/>; a <paramref name="reckless"/> bot rides into the obstacles (as <c>--reckless</c>).</summary>
+    public static FlowWorld AtTheMenu(bool reckless, params (string Key, int Value)[] prefs)
     {
         var store = new KeyValueStore();
         foreach (var (key, value) in prefs)
@@ -30,7 +33,7 @@ internal sealed class FlowWorld
         }
 
         // The bot rides through a portal when a track has one, as the executable's autopilot does.
-        var world = new GameWorld(store, autopilotRidesIntoPortals: true).Launch();
+        var world = new GameWorld(store, autopilotRidesIntoPortals: true, recklessAutopilot: reckless).Launch();
         var boss = new FlowWorld(world);
         boss.WaitForMenu();
         return boss;

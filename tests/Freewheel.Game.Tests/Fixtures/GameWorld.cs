@@ -18,7 +18,7 @@ namespace Freewheel.Game.Tests.Fixtures;
 /// </summary>
 public sealed class GameWorld
 {
-    public GameWorld(KeyValueStore? store = null, NetworkReachability network = NetworkReachability.ReachableViaLocalAreaNetwork, double frameSeconds = 1.0 / 60.0, double adFill = 1.0, bool autopilotRidesIntoPortals = false, EnvironmentSet? environments = null)
+    public GameWorld(KeyValueStore? store = null, NetworkReachability network = NetworkReachability.ReachableViaLocalAreaNetwork, double frameSeconds = 1.0 / 60.0, double adFill = 1.0, bool autopilotRidesIntoPortals = false, bool recklessAutopilot = false, EnvironmentSet? environments = null)
     {
         Store = store ?? new KeyValueStore();
         var clock = new ManualClock();
@@ -37,6 +37,7 @@ public sealed class GameWorld
         services = new ContentServices(new DeviceServices(Network, Device, Browser), Companion, ContentServices.DefaultPrivacyPolicyAddress, Online, Store, Haptics)
         {
             AutopilotRidesIntoPortals = autopilotRidesIntoPortals,
+            RecklessAutopilot = recklessAutopilot,
         };
     }
 

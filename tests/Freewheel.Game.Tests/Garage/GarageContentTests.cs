@@ -1,5 +1,4 @@
 using Freewheel.Content.Garage;
-using Freewheel.Engine.Rendering;
 using Freewheel.Game.Tests.Fixtures;
 
 namespace Freewheel.Game.Tests.Garage;
@@ -57,19 +56,5 @@ public class GarageContentTests
         var first = design.Frame[0];
         var nearest = Enumerable.Range(0, mesh.VertexCount).MinBy(i => System.Numerics.Vector3.Distance(mesh.Positions[i], first.From));
         Assert.Equal(0f, mesh.Uvs[nearest].X, 5);
-    }
-
-    [Fact]
-    public void Every_garage_model_has_its_own_fill_materials_starting_empty_on_a_first_visit()
-    {
-        var g = GarageWorld.Open();
-        var materials = g.Garage.allBikes
-            .Select(b => b.GetComponent<Meta.BicycleFillValues>()!)
-            .SelectMany(f => new[] { f.frameMat!, f.handleMat!, f.tyreMat! })
-            .ToList();
-
-        Assert.Equal(39, materials.Distinct().Count());
-        Assert.All(materials, m => Assert.Equal(BicycleMeshes.EmptyCutoff, m.GetFloat(Material.CutoffProperty)));
-        Assert.All(materials, m => Assert.Same(BicycleMeshes.FillTexture, m.Texture));
     }
 }

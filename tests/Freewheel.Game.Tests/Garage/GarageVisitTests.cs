@@ -1,4 +1,5 @@
 using Freewheel.Content.Garage;
+using Freewheel.Engine.Rendering;
 using Freewheel.Engine.Ui;
 using Freewheel.Game.Core;
 using Freewheel.Game.Meta;
@@ -130,6 +131,21 @@ public class GarageVisitTests
         g.RunSeconds(1.9);
         Assert.Equal(GameManager.GarageSceneName, g.World.SceneName);
         Assert.True(g.World.Host.RunUntil(() => g.World.SceneName == "Snow", 30)); // level 4 is played in the snow
+    }
+
+    // Here, not with the content tests beside the serial ones: opening the garage begins a session.
+    [Fact]
+    public void Every_garage_model_has_its_own_fill_materials_starting_empty_on_a_first_visit()
+    {
+        var g = GarageWorld.Open();
+        var materials = g.Garage.allBikes
+            .Select(b => b.GetComponent<Meta.BicycleFillValues>()!)
+            .SelectMany(f => new[] { f.frameMat!, f.handleMat!, f.tyreMat! })
+            .ToList();
+
+        Assert.Equal(39, materials.Distinct().Count());
+        Assert.All(materials, m => Assert.Equal(BicycleMeshes.EmptyCutoff, m.GetFloat(Material.CutoffProperty)));
+        Assert.All(materials, m => Assert.Same(BicycleMeshes.FillTexture, m.Texture));
     }
 
     private static string Percent(float fraction) => (fraction * 100f).ToString("G7", System.Globalization.CultureInfo.InvariantCulture) + "%";
