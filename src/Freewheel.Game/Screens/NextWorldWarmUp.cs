@@ -40,8 +40,12 @@ public sealed class NextWorldWarmUp : Component
             return;
         }
 
-        var next = manager.GetLevelInfo(PrefsManager.CurrentLevel - 1 + LevelsAhead).levelType;
-        var runtime = Runtime;
+        Start(work, manager.GetLevelInfo(PrefsManager.CurrentLevel - 1 + LevelsAhead).levelType, Runtime);
+    }
+
+    // Apart from Update: a closure's captures made in it would be allocated on every frame's call.
+    private static void Start(Action<SceneType> work, SceneType next, Engine.Hosting.GameRuntime runtime)
+    {
         _ = Task.Run(() =>
         {
             try
