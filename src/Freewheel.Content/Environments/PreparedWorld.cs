@@ -5,16 +5,18 @@ namespace Freewheel.Content.Environments;
 
 /// <summary>
 /// The heavy, pure part of building an environment (its ground's meshes and collision grid, its
-/// scenery's merged meshes), kept for the last environment made. The start-up screen's worker makes
-/// the first level's while the splash waits, so that level's build takes them ready instead of
-/// generating them in its one long frame; a restart of the same level finds them too. Made from
+/// scenery's merged meshes), kept for the last two environments asked (<see cref="PreparedWorlds"/>).
+/// The start-up screen's worker makes the first level's while the splash waits, and each level's
+/// worker makes the next level's while it runs (<see cref="Game.Screens.NextWorldWarmUp"/>), so a
+/// level's build takes them ready instead of generating them in its one long frame; a restart of
+/// the same level finds them too. Made from
 /// the environment's definition alone (its track seed, look and tuning): whichever thread or launch
 /// makes them, they hold the same. Thread-safe.
 /// </summary>
 public sealed class PreparedWorld
 {
-    private static readonly Lock Gate = new();
-    private static PreparedWorld? s_last;
+    /// <summary>The worlds every level build and warm-up share: the current level's and the next one's.</summary>
+    private static readonly PreparedWorlds Kept = new(2);
 
     private PreparedWorld(TrackLayout layout)
     {
@@ -39,28 +41,13 @@ public sealed class PreparedWorld
     /// <summary>The scenery's merged meshes with the layer that picks their material.</summary>
     public IReadOnlyList<(string Name, MeshData Mesh, int Layer)> Scenery { get; }
 
-    /// <summary>
-    /// The prepared world of the environment <paramref name="layout"/> was generated for: the one
-    /// kept if it is of an equal definition, else made here and kept in its place.
-    /// </summary>
-    public static PreparedWorld For(TrackLayout layout)
+    /// <summary>The prepared world of the environment <paramref name="layout"/> was generated for, kept with the one asked before it.</summary>
+    public static PreparedWorld For(TrackLayout layout) => Kept.For(layout);
+
+    /// <summary>Generates the world of <paramref name="layout"/>'s environment, kept nowhere.</summary>
+    public static PreparedWorld Make(TrackLayout layout)
     {
         ArgumentNullException.ThrowIfNull(layout);
-        lock (Gate)
-        {
-            if (s_last is { } last && last.Definition == layout.Definition)
-            {
-                return last;
-            }
-        }
-
-        // Made outside the lock: a caller never waits on another thread's generation, it makes its own.
-        var made = new PreparedWorld(layout);
-        lock (Gate)
-        {
-            s_last = made;
-        }
-
-        return made;
+        return new PreparedWorld(layout);
     }
 }

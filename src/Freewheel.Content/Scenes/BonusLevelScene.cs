@@ -27,6 +27,7 @@ public static class BonusLevelScene
     private static void Build(SceneBuildContext ctx, ContentServices services)
     {
         var environment = EnvironmentBuilder.Build(ctx, EnvironmentDefinitions.BonusRun);
+        ContentWarmUp.AheadOfNextLevel(ctx, levelsAhead: 0);
         EnvironmentRace.Prepare(environment);
         var hub = HubBuilder.Build(ctx, services);
 

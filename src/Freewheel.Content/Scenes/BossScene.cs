@@ -31,6 +31,7 @@ public static class BossScene
     {
         var look = services.Environments.For(LookOf(boss));
         var environment = EnvironmentBuilder.Build(ctx, EnvironmentDefinitions.Duel(look));
+        ContentWarmUp.AheadOfNextLevel(ctx, levelsAhead: 0);
         EnvironmentRace.Prepare(environment);
         var hub = HubBuilder.Build(ctx, services);
         var gap = BossRaceHudBuilder.Build(hub);

@@ -5,8 +5,10 @@ using Freewheel.Content.Environments;
 using Freewheel.Content.Hub;
 using Freewheel.Content.Race;
 using Freewheel.Content.Riders;
+using Freewheel.Engine.Scenes;
 using Freewheel.Engine.Ui;
 using Freewheel.Game.Core;
+using Freewheel.Game.Screens;
 
 namespace Freewheel.Content.Scenes;
 
@@ -47,6 +49,18 @@ public static class ContentWarmUp
     public static void WarmEnvironment(SceneType type)
     {
         PreparedWorld.For(TrackLayout.Generate(type));
+    }
+
+    /// <summary>
+    /// Adds to a level's scene the worker that makes the next level's world ahead;
+    /// <paramref name="levelsAhead"/> as <see cref="NextWorldWarmUp.LevelsAhead"/>.
+    /// </summary>
+    public static void AheadOfNextLevel(SceneBuildContext ctx, int levelsAhead)
+    {
+        ArgumentNullException.ThrowIfNull(ctx);
+        var warmUp = ctx.CreateObject("NextWorldWarmUp").AddComponent<NextWorldWarmUp>();
+        warmUp.Work = WarmEnvironment;
+        warmUp.LevelsAhead = levelsAhead;
     }
 
     /// <summary>Everything the warm-up makes, on the calling thread.</summary>

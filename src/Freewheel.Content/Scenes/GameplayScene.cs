@@ -20,6 +20,7 @@ public static class GameplayScene
     private static void Build(SceneBuildContext ctx, EnvironmentDefinition definition, ContentServices services)
     {
         var environment = EnvironmentBuilder.Build(ctx, definition);
+        ContentWarmUp.AheadOfNextLevel(ctx, levelsAhead: 1);
         EnvironmentRace.Prepare(environment);
         var hub = HubBuilder.Build(ctx, services);
         var sounds = SoundBank.Shared;

@@ -1,4 +1,5 @@
 using Freewheel.Content.Environments;
+using Freewheel.Content.Scenes;
 using Freewheel.Game.Core;
 using Freewheel.Game.Tests.Fixtures;
 
@@ -47,6 +48,42 @@ public class PreparedWorldTests
             Assert.Equal(environments[i], worlds[i].Definition);
             AssertGeneratedFrom(environments[i], worlds[i]);
         }
+    }
+
+    [Fact]
+    public async Task The_next_level_made_ahead_on_a_worker_is_the_world_its_own_environment_generates()
+    {
+        // The current level builds on the main thread while its worker makes the next one's.
+        var current = EnvironmentSet.Game.For(SceneType.Green);
+        var next = EnvironmentSet.Game.For(SceneType.Desert);
+        var ahead = Task.Run(() => ContentWarmUp.WarmEnvironment(SceneType.Desert));
+        var raced = PreparedWorld.For(TrackLayout.Generate(current));
+        await ahead.WaitAsync(TimeSpan.FromSeconds(60));
+
+        var loaded = PreparedWorld.For(TrackLayout.Generate(next));
+        Assert.Equal(next, loaded.Definition);
+        AssertGeneratedFrom(next, loaded);
+        AssertGeneratedFrom(current, raced);
+    }
+
+    [Fact]
+    public async Task Two_worlds_are_kept_the_current_and_the_next_and_a_third_drops_the_least_recently_asked()
+    {
+        var kept = new PreparedWorlds(2);
+        var current = kept.For(TrackLayout.Generate(Named("Snow")));
+        var next = await Task.Run(() => kept.For(TrackLayout.Generate(Named("Snow duel"))));
+
+        // A restart of the current level and the load of the next both find theirs made.
+        Assert.Same(current, kept.For(TrackLayout.Generate(Named("Snow"))));
+        Assert.Same(next, kept.For(TrackLayout.Generate(Named("Snow duel"))));
+
+        // Racing the next level while the one after it is made ahead: the level before is let go.
+        var after = kept.For(TrackLayout.Generate(Named("bonus run")));
+        Assert.Same(next, kept.For(TrackLayout.Generate(Named("Snow duel"))));
+        Assert.Same(after, kept.For(TrackLayout.Generate(Named("bonus run"))));
+        var again = kept.For(TrackLayout.Generate(Named("Snow")));
+        Assert.NotSame(current, again);
+        AssertGeneratedFrom(Named("Snow"), again);
     }
 
     private static EnvironmentDefinition Named(string name) => name switch

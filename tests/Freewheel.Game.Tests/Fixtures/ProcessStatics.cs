@@ -25,7 +25,6 @@ internal static class ProcessStatics
     public static IReadOnlyDictionary<string, string> Caches { get; } = new Dictionary<string, string>(StringComparer.Ordinal)
     {
         ["CardPictures.s_sprites"] = "the level cards' pictures, painted from the game environments' definitions",
-        ["PreparedWorld.s_last"] = "the last environment's ground and scenery, generated from its theme alone",
     };
 
     /// <summary>Every writable static of the game, caches left out.</summary>

@@ -2,6 +2,8 @@ using Freewheel.Content.Art;
 using Freewheel.Content.Race;
 using Freewheel.Content.Riders;
 using Freewheel.Content.Scenes;
+using Freewheel.Game.Core;
+using Freewheel.Game.Screens;
 using Freewheel.Game.Tests.Riders;
 
 namespace Freewheel.Game.Tests.Scenes;
@@ -29,5 +31,34 @@ public class ContentWarmUpTests
         var drawn = race.World.Runtime.Rendering.Renderers.Select(static r => r.Mesh).ToHashSet();
         Assert.Contains(BicycleModel.Wheel(AiRiders.Bicycles[0]), drawn);
         Assert.Contains(RiderModel.Jersey(RiderPose.Racing), drawn);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(7)]
+    public void A_level_makes_the_world_of_the_level_after_it_ahead(int level)
+    {
+        var race = RaceWorld.AtTheMenu(level);
+        var warmUp = race.World.Runtime.FindObjectOfType<NextWorldWarmUp>();
+        Assert.NotNull(warmUp);
+        var asked = new List<SceneType>();
+        warmUp.Work = type =>
+        {
+            lock (asked)
+            {
+                asked.Add(type);
+            }
+        };
+
+        race.World.Host.RunFrames(NextWorldWarmUp.StartAfterFrames + 2);
+        Assert.True(SpinWait.SpinUntil(() => { lock (asked) { return asked.Count > 0; } }, TimeSpan.FromSeconds(30)), "the next level's world was never asked for");
+        race.World.Host.RunFrames(NextWorldWarmUp.StartAfterFrames);
+
+        // The level counter names the level being raced; the one after it is the next catalogue entry.
+        lock (asked)
+        {
+            Assert.Equal([GameManager.instance!.GetLevelInfo(level).levelType], asked);
+        }
     }
 }
