@@ -15,6 +15,36 @@ namespace Freewheel.Game.Tests.Core;
 public class ProcessStateTests
 {
     [Fact]
+    public void No_test_that_runs_beside_the_serial_ones_begins_a_session()
+    {
+        // The check finds the sessions the fixtures begin, directly and through a factory.
+        Assert.NotNull(SessionCalls.PathToBegin(typeof(GameWorld).GetConstructors()[0]));
+        Assert.NotNull(SessionCalls.PathToBegin(typeof(Garage.GarageWorld).GetMethod(nameof(Garage.GarageWorld.Open))!));
+        Assert.Null(SessionCalls.PathToBegin(typeof(SessionCalls).GetMethod(nameof(SessionCalls.PathToBegin))!));
+
+        var wrong = new List<string>();
+        const BindingFlags All = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
+        foreach (var type in typeof(ProcessStateTests).Assembly.GetTypes())
+        {
+            var collection = type.GetCustomAttributesData().FirstOrDefault(a => a.AttributeType == typeof(CollectionAttribute));
+            if (collection?.ConstructorArguments is not [{ Value: string name }] || !name.StartsWith("Beside:", StringComparison.Ordinal))
+            {
+                continue;
+            }
+
+            foreach (var method in type.GetMethods(All).Cast<MethodBase>().Concat(type.GetConstructors(All)))
+            {
+                if (SessionCalls.PathToBegin(method) is { } path)
+                {
+                    wrong.Add($"{type.Name} ({name}): {string.Join(" -> ", path)}");
+                }
+            }
+        }
+
+        Assert.True(wrong.Count == 0, "these run beside the serial tests and begin a session (move them to the serial collection):\n" + string.Join("\n", wrong));
+    }
+
+    [Fact]
     public void A_session_begins_with_every_process_wide_value_as_a_fresh_process_has_it()
     {
         ProcessState.Begin(new KeyValueStore());

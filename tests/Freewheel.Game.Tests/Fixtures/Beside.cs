@@ -4,7 +4,8 @@ namespace Freewheel.Game.Tests.Fixtures;
 /// Names of the collections that run beside the serial game tests. A class goes in one only when
 /// it touches no process-wide value: it builds no component that keeps one
 /// (<see cref="ProcessStatics.StatefulComponents"/> checks the scenes it builds) and reads no
-/// game static. Each has its own name, so they also run beside each other.
+/// game static, and begins no session (<c>ProcessStateTests.No_test_that_runs_beside_the_serial_ones_begins_a_session</c>
+/// reads their code for a way to <see cref="Freewheel.Game.Core.ProcessState.Begin"/>). Each has its own name, so they also run beside each other.
 /// </summary>
 internal static class Beside
 {
