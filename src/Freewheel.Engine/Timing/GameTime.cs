@@ -51,15 +51,11 @@ public sealed class GameTime
     /// </summary>
     public bool HoldBehindOverlays { get; set; }
 
-    /// <summary>Game time stood still this frame (<see cref="HoldBehindOverlays"/> and an overlay up).</summary>
-    public bool Held { get; private set; }
-
     /// <summary>Starts a frame at real time <paramref name="realNow"/>; <paramref name="overlayUp"/>: a full-window overlay covers the game.</summary>
     internal void BeginFrame(double realNow, bool overlayUp = false)
     {
         var frame = FrameCount == 0 ? 0.0 : Math.Clamp(realNow - RealTimeAsDouble, 0.0, MaxFrameSeconds);
-        Held = overlayUp && HoldBehindOverlays;
-        var scale = Held ? 0.0 : _timeScale;
+        var scale = overlayUp && HoldBehindOverlays ? 0.0 : _timeScale;
         RealTimeAsDouble = realNow;
         UnscaledDeltaTime = (float)frame;
         DeltaTime = (float)(frame * scale);

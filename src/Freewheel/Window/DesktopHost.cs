@@ -140,12 +140,6 @@ public static class DesktopHost
                     wasMinimised = minimised;
                 }
 
-                if (WindowLost())
-                {
-                    ReportWindowLost(runtime);
-                    break;
-                }
-
                 frames++;
                 var last = options.Frames is { } n && frames == n;
                 renderer.CapturePath = last ? options.ScreenshotPath : null;
@@ -175,7 +169,8 @@ public static class DesktopHost
                     break;
                 }
 
-                if (WindowLost())
+                // The watch is asked once a frame, by the renderer right before it draws; an X error shows here.
+                if (X11Errors.WindowLost)
                 {
                     ReportWindowLost(runtime);
                     break;
