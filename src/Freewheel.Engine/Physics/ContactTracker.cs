@@ -11,9 +11,10 @@ namespace Freewheel.Engine.Physics;
 /// </summary>
 internal sealed class ContactTracker
 {
-    private readonly Dictionary<ArbiterKey, long> _liveShapePairs = [];
-    private readonly Dictionary<long, PairState> _pairs = [];
-    private readonly List<long> _changed = [];
+    // Sized for a crowded race from the start: growing them mid-race allocates in a frame.
+    private readonly Dictionary<ArbiterKey, long> _liveShapePairs = new(1024);
+    private readonly Dictionary<long, PairState> _pairs = new(256);
+    private readonly List<long> _changed = new(256);
     private readonly Dictionary<ulong, Collider> _shapeOwners;
 
     public ContactTracker(Dictionary<ulong, Collider> shapeOwners) => _shapeOwners = shapeOwners;

@@ -27,8 +27,8 @@ public sealed class PhysicsWorld
     private readonly Dictionary<ulong, Collider> _shapeOwners = [];
     private readonly ContactTracker _contacts;
     private readonly TriggerTracker _triggerOverlaps;
-    private readonly List<ContactEvent> _events = [];
-    private readonly List<ContactEvent> _delivering = [];
+    private readonly List<ContactEvent> _events = new(128);
+    private readonly List<ContactEvent> _delivering = new(128);
     private readonly List<IDynamicTreeProxy> _queryHits = [];
     private readonly List<Collider> _kinematicColliders = [];
     private readonly HashSet<ulong> _forgetShapes = [];

@@ -10,8 +10,8 @@ internal sealed class TriggerTracker(Func<Collider, Collider, bool> stillOverlap
 {
     private readonly Lock _lock = new();
     private readonly List<(Collider Trigger, Collider Other)> _hits = new(256);
-    private Dictionary<long, (Collider Trigger, Collider Other)> _previous = [];
-    private Dictionary<long, (Collider Trigger, Collider Other)> _current = [];
+    private Dictionary<long, (Collider Trigger, Collider Other)> _previous = new(64);
+    private Dictionary<long, (Collider Trigger, Collider Other)> _current = new(64);
 
     /// <summary>Overlaps current after the last step.</summary>
     public int OverlapCount => _previous.Count;
