@@ -222,7 +222,9 @@ public static class GarageHubBuilder
         var pictures = new GameObject[designs.Count];
         for (var i = 0; i < designs.Count; i++)
         {
-            var picture = PanelBuilder.Icon(card, prefix + (i + 1), BicyclePicture.Of(designs[i]), placement);
+            // Painted when the panel first shows it: painting all thirteen held the garage's first frame for about 0.3 s.
+            var design = designs[i];
+            var picture = PanelBuilder.LazyIcon(card, prefix + (i + 1), () => BicyclePicture.Of(design), placement);
             PanelBuilder.Label(picture.Transform, "Name", designs[i].Name, nameSize, Palette.White, namePlacement);
             picture.GameObject.SetActive(false);
             pictures[i] = picture.GameObject;

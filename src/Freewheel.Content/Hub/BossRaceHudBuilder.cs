@@ -76,7 +76,8 @@ public static class BossRaceHudBuilder
         var pictures = new GameObject[BossBicycleDesigns.All.Count];
         for (var i = 0; i < pictures.Length; i++)
         {
-            pictures[i] = PanelBuilder.Icon(card.Transform, "BossBicycle" + (i + 1), BicyclePicture.Of(BossBicycleDesigns.All[i]), IntroBicycle).GameObject;
+            var design = BossBicycleDesigns.All[i];
+            pictures[i] = PanelBuilder.LazyIcon(card.Transform, "BossBicycle" + (i + 1), () => BicyclePicture.Of(design), IntroBicycle).GameObject;
             pictures[i].SetActive(false);
         }
 

@@ -48,7 +48,7 @@ public static class BossWinPanelBuilder
             var design = BossBicycleDesigns.All[i];
             var group = PanelBuilder.Panel(card.Transform, "BossBicycle" + (i + 1), Palette.Rgb(0x0F1830, 0.6f), Bicycle, cornerRadius: 30);
             group.RaycastTarget = false;
-            PanelBuilder.Icon(group.Transform, "Picture", Garage.BicyclePicture.Of(design), BicyclePicture);
+            PanelBuilder.LazyIcon(group.Transform, "Picture", () => Garage.BicyclePicture.Of(design), BicyclePicture);
             PanelBuilder.Label(group.Transform, "Name", design.Name + "'S BICYCLE", 36f, Palette.White, BicycleName);
             group.GameObject.SetActive(false);
             bicycles[i] = group.GameObject;

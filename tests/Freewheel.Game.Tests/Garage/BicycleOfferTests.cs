@@ -1,3 +1,5 @@
+using Freewheel.Content.Garage;
+using Freewheel.Engine.Ui;
 using Freewheel.Game.Core;
 using Freewheel.Game.Meta;
 using Freewheel.Game.Services;
@@ -22,6 +24,20 @@ public class BicycleOfferTests
         Assert.Equal(5, g.Garage.promoBikeIndex);
         Assert.Equal([4], Enumerable.Range(0, g.Garage.promoBikes.Length).Where(i => g.Garage.promoBikes[i].ActiveSelf));
         Assert.Equal(0, GarageController.showBikePromoCount);
+    }
+
+    [Fact]
+    public void A_bicycle_picture_is_painted_when_its_panel_first_shows_it_and_the_hidden_ones_never()
+    {
+        var g = GarageWorld.OpenAfterStartup(GarageWorld.Returning(cash: 0, ("Bike1", 1), ("Bike3", 1), ("Bike4", 1)));
+        Assert.All(g.Garage.promoBikes, p => Assert.Null(p.GetComponent<Image>()!.Sprite));
+
+        g.Reopen();
+        g.Reopen();
+
+        Assert.True(g.Garage.promoBikes[4].ActiveInHierarchy);
+        Assert.Same(BicyclePicture.Of(GarageBicycles.All[4]), g.Garage.promoBikes[4].GetComponent<Image>()!.Sprite);
+        Assert.All(g.Garage.promoBikes.Where((_, i) => i != 4), p => Assert.Null(p.GetComponent<Image>()!.Sprite));
     }
 
     [Fact]
