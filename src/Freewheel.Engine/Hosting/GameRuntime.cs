@@ -36,6 +36,7 @@ public sealed class GameRuntime
     private double _physicsAccumulator;
     private bool? _pendingPause;
     private int _frameComponentHoles;
+    private FrameTrace? _trace;
 
     /// <summary>Creates a runtime over a build list; nothing is loaded until the host loads the first scene.</summary>
     public GameRuntime(BuildList buildList, IClock clock, Log log, int seed)
@@ -58,6 +59,17 @@ public sealed class GameRuntime
 
     /// <summary>When set, counts where the main thread allocates in each frame (for the benches); null in the game.</summary>
     public AllocationProbe? Allocations { get; set; }
+
+    /// <summary>When set, the frame loop, scene loads and the physics world mark when their steps end (see <see cref="FrameTrace"/>); null unless asked for.</summary>
+    public FrameTrace? Trace
+    {
+        get => _trace;
+        set
+        {
+            _trace = value;
+            Physics.Trace = value;
+        }
+    }
 
     /// <summary>Raised at the very end of every frame; the store persists its changes here.</summary>
     public event Action? FrameEnded;
@@ -538,8 +550,9 @@ public sealed class GameRuntime
     }
 
     // One step of the frame loop measured, and the next one begun.
-    private static void Step(AllocationProbe? probe, ref AllocationProbe.Mark mark, string step)
+    private void Step(AllocationProbe? probe, ref AllocationProbe.Mark mark, string step)
     {
+        _trace?.Mark(step);
         if (probe is not null)
         {
             probe.End(mark, step, "frame");

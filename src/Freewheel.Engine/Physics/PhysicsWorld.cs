@@ -1,4 +1,5 @@
 using System.Numerics;
+using Freewheel.Engine.Hosting;
 using Freewheel.Engine.Objects;
 using Jitter2;
 using Jitter2.Collision;
@@ -89,6 +90,9 @@ public sealed class PhysicsWorld
         }
     }
 
+    /// <summary>Marks the collider attachment and the step in a traced frame; set with <see cref="GameRuntime.Trace"/>.</summary>
+    internal FrameTrace? Trace { get; set; }
+
     /// <summary>Colliders in the world.</summary>
     public int ColliderCount => _colliders.Count;
 
@@ -164,6 +168,7 @@ public sealed class PhysicsWorld
         }
 
         _world.Step(dt, MultiThreaded);
+        Trace?.Mark("physics step");
         foreach (var body in _bodies)
         {
             body.AfterStep();
@@ -290,6 +295,7 @@ public sealed class PhysicsWorld
             return;
         }
 
+        Trace?.Mark("before colliders");
         foreach (var c in _dirty)
         {
             Detach(c);
@@ -297,6 +303,7 @@ public sealed class PhysicsWorld
         }
 
         _dirty.Clear();
+        Trace?.Mark("colliders attached");
     }
 
     private static Rigidbody? FindBody(Collider collider)

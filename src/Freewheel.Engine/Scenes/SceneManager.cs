@@ -116,13 +116,17 @@ public sealed class SceneManager
         }
 
         old.IsLoaded = false;
+        _runtime.Trace?.Mark("old scene destroyed");
         var scene = new Scene(definition.Name, definition.BuildIndex);
         ActiveScene = scene;
         var roots = _runtime.BuildDormant(() => definition.Build(new SceneBuildContext(_runtime, scene)));
+        _runtime.Trace?.Mark("scene built");
         _runtime.Wake(roots);
+        _runtime.Trace?.Mark("scene woken");
         if (notify)
         {
             SceneLoaded?.Invoke(scene);
+            _runtime.Trace?.Mark("scene-loaded handlers");
         }
     }
 }
