@@ -37,6 +37,7 @@ public sealed class GameRuntime
     private bool? _pendingPause;
     private int _frameComponentHoles;
     private FrameTrace? _trace;
+    private Scene? _buildScene;
 
     /// <summary>Creates a runtime over a build list; nothing is loaded until the host loads the first scene.</summary>
     public GameRuntime(BuildList buildList, IClock clock, Log log, int seed)
@@ -194,7 +195,7 @@ public sealed class GameRuntime
         }
         else
         {
-            go.AddRootTo(Scenes.ActiveScene);
+            go.AddRootTo(_buildScene ?? Scenes.ActiveScene);
             if (_buildDepth > 0)
             {
                 go.Dormant = true;
@@ -402,6 +403,21 @@ public sealed class GameRuntime
         var roots = _dormantRoots.GetRange(mark, _dormantRoots.Count - mark);
         _dormantRoots.RemoveRange(mark, _dormantRoots.Count - mark);
         return roots;
+    }
+
+    /// <summary>As <see cref="BuildDormant(Action)"/>, with the new roots going to <paramref name="scene"/> (a scene built ahead) instead of the loaded one.</summary>
+    internal List<GameObject> BuildDormant(Scene scene, Action build)
+    {
+        var previous = _buildScene;
+        _buildScene = scene;
+        try
+        {
+            return BuildDormant(build);
+        }
+        finally
+        {
+            _buildScene = previous;
+        }
     }
 
     /// <summary>Wakes built roots: creation and enable steps of every active component, parents first.</summary>
