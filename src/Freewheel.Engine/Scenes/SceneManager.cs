@@ -1,5 +1,6 @@
 using Freewheel.Engine.Hosting;
 using Freewheel.Engine.Objects;
+using Freewheel.Engine.Physics;
 
 namespace Freewheel.Engine.Scenes;
 
@@ -17,6 +18,9 @@ public sealed class SceneManager
 
     private readonly GameRuntime _runtime;
     private readonly List<SceneLoadOperation> _pending = [];
+    /// <summary>Shapes of a scene built ahead put into the physics world per frame (about 8 ms of the library's work).</summary>
+    private const int PreattachedShapesPerFrame = 4000;
+
     private PreparedScene? _prepared;
 
     internal SceneManager(GameRuntime runtime, BuildList buildList)
@@ -109,9 +113,16 @@ public sealed class SceneManager
     /// <summary>End-of-frame phase: builds a part of the scene prepared ahead, then carries out the loads that are due, in the order asked.</summary>
     internal void ProcessPendingLoads()
     {
-        if (_prepared is { Built: false } prepared && !HasDueLoad() && (prepared.Ready?.Invoke() ?? true))
+        if (_prepared is { InWorld: false } prepared && !HasDueLoad() && (prepared.Ready?.Invoke() ?? true))
         {
-            BuildPart(prepared);
+            if (!prepared.Built)
+            {
+                BuildPart(prepared);
+            }
+            else
+            {
+                PutInWorldAhead(prepared);
+            }
         }
 
         if (_pending.Count == 0)
@@ -184,6 +195,52 @@ public sealed class SceneManager
         return true;
     }
 
+    // Once built, a part a frame more: the static mesh colliders' shapes go into the physics world ahead, a budget of them a frame.
+    private void PutInWorldAhead(PreparedScene prepared)
+    {
+        if (prepared.Meshes is null)
+        {
+            prepared.Meshes = [];
+            foreach (var root in prepared.Roots)
+            {
+                root.GetComponentsInChildren(prepared.Meshes, includeInactive: true);
+            }
+
+            prepared.Meshes.RemoveAll(static m => !WakesEnabled(m));
+        }
+
+        var budget = PreattachedShapesPerFrame;
+        while (prepared.NextMesh < prepared.Meshes.Count && budget > 0)
+        {
+            if (_runtime.Physics.Preattach(prepared.Meshes[prepared.NextMesh], ref budget))
+            {
+                prepared.NextMesh++;
+            }
+        }
+
+        prepared.InWorld = prepared.NextMesh == prepared.Meshes.Count;
+        _runtime.Trace?.Mark("colliders put in ahead");
+    }
+
+    // Whether a component of a dormant scene will be enabled once the scene wakes.
+    private static bool WakesEnabled(Component component)
+    {
+        if (!component.Enabled)
+        {
+            return false;
+        }
+
+        for (var t = component.Transform; t is not null; t = t.Parent)
+        {
+            if (!t.GameObject.ActiveSelf)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     private static IEnumerable<string> Steps(SceneDefinition definition, SceneBuildContext ctx)
     {
         if (definition.Parts is { } parts)
@@ -202,6 +259,7 @@ public sealed class SceneManager
 
     private void Discard(PreparedScene prepared)
     {
+        _runtime.Physics.DropPreattached();
         foreach (var root in prepared.Roots)
         {
             _runtime.DestroyImmediate(root);
@@ -266,6 +324,7 @@ public sealed class SceneManager
 
         // The new scene's colliders go into the world now, so the frame that first steps and draws it does not carry them too.
         _runtime.Physics.Prepare();
+        _runtime.Physics.DropPreattached();
         _runtime.Trace?.Mark("colliders attached");
         if (notify)
         {
@@ -288,5 +347,12 @@ public sealed class SceneManager
         public IEnumerator<string>? Steps { get; set; }
 
         public bool Built { get; set; }
+
+        public List<MeshCollider>? Meshes { get; set; }
+
+        public int NextMesh { get; set; }
+
+        /// <summary>True once its static mesh colliders are in the physics world ahead.</summary>
+        public bool InWorld { get; set; }
     }
 }
