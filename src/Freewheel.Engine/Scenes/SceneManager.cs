@@ -48,16 +48,17 @@ public sealed class SceneManager
     /// <summary>The build index of the scene being built ahead (<see cref="PrepareScene"/>), or null.</summary>
     public int? PreparedBuildIndex => _prepared?.Definition.BuildIndex;
 
-    /// <summary>True once the scene being built ahead has all its parts built.</summary>
-    public bool PreparedSceneReady => _prepared?.Built == true;
+    /// <summary>True once the scene being built ahead has all its parts built and its static mesh colliders' shapes in the physics world ahead.</summary>
+    public bool PreparedSceneReady => _prepared is { Built: true, InWorld: true };
 
     /// <summary>
     /// Builds the scene at <paramref name="buildIndex"/> ahead, behind the loaded one: in the
     /// end-of-frame phase of each frame from the next one on, once <paramref name="ready"/> answers
     /// true (null: at once), one part of its build (<see cref="SceneDefinition.Parts"/>; a scene
-    /// without parts is one part). Its objects are held dormant meanwhile: none wakes, updates, is
-    /// found, drawn or collides. A load of that scene then takes them, builds what is left and
-    /// wakes them, as a load that built them then would; a load of another scene, or another
+    /// without parts is one part), then the shapes of its static mesh colliders into the physics
+    /// world, a few thousand a frame, inert until the scene wakes. Its objects are held dormant
+    /// meanwhile: none wakes, updates, is found, drawn or collides. A load of that scene then takes
+    /// them, builds what is left and wakes them, as a load that built them then would; a load of another scene, or another
     /// scene asked for here, lets them go. A part that throws is logged and the load builds the
     /// scene afresh.
     /// </summary>
@@ -119,7 +120,9 @@ public sealed class SceneManager
             {
                 BuildPart(prepared);
             }
-            else
+
+            // The frame that finds the build ended (it builds nothing) starts on the colliders.
+            if (prepared.Built && _prepared == prepared)
             {
                 PutInWorldAhead(prepared);
             }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Freewheel.Engine.Hosting;
 using Freewheel.Engine.Logging;
+using Freewheel.Engine.Objects;
 using Freewheel.Engine.Physics;
 using Freewheel.Engine.Scenes;
 using Freewheel.Engine.Tests.Fixtures;
@@ -24,7 +25,7 @@ public class PreparedSceneTests
         host.RunFrames(2);
         Assert.Equal(["ground", "boxes"], world.PartsBuilt);
         Assert.False(host.Runtime.Scenes.PreparedSceneReady);
-        host.RunFrames(5);
+        host.RunFrames(3);
         Assert.Equal(["ground", "boxes", "watcher"], world.PartsBuilt);
         Assert.True(host.Runtime.Scenes.PreparedSceneReady);
 
@@ -100,24 +101,61 @@ public class PreparedSceneTests
         Assert.Equal(3, host.Runtime.Scenes.ActiveScene.RootObjects.Count(r => r.Name.StartsWith("Box", StringComparison.Ordinal)));
     }
 
-    /// <summary>Boxes dropped on a bumpy ground end where they would have, built ahead or at the load, the ground's mesh made ahead or not.</summary>
+    /// <summary>
+    /// Boxes dropped on a bumpy ground end where they would have, built ahead (its ground's shapes
+    /// put in the world ahead, over several frames when the grid is large) or at the load, the
+    /// ground's mesh made ahead or not, the ground moved as it wakes (its shapes made afresh) or not.
+    /// </summary>
     [Theory]
-    [InlineData(true, true)]
-    [InlineData(true, false)]
-    [InlineData(false, true)]
-    public void The_world_is_the_same_whether_the_scene_was_built_ahead_or_at_its_load(bool ahead, bool meshMadeAhead)
+    [InlineData(true, true, 12, false)]
+    [InlineData(true, false, 12, false)]
+    [InlineData(false, true, 12, false)]
+    [InlineData(true, true, 50, false)]
+    [InlineData(true, true, 12, true)]
+    public void The_world_is_the_same_whether_the_scene_was_built_ahead_or_at_its_load(bool ahead, bool meshMadeAhead, int cells, bool groundMovesOnWaking)
     {
-        Assert.Equal(Settle(ahead: false, meshMadeAhead: false), Settle(ahead, meshMadeAhead));
+        Assert.Equal(Settle(false, false, cells, groundMovesOnWaking), Settle(ahead, meshMadeAhead, cells, groundMovesOnWaking));
     }
 
-    private static string Settle(bool ahead, bool meshMadeAhead)
+    [Fact]
+    public void Shapes_put_in_the_world_ahead_touch_nothing_until_their_scene_loads()
     {
-        var world = new Level3([]) { MeshMadeAhead = meshMadeAhead };
+        var world = new Level3([]);
+        var list = new BuildList(
+        [
+            new SceneDefinition(0, "Scene0", ctx =>
+            {
+                var box = ctx.CreateObject("Faller");
+                box.Transform.Position = new Vector3(0.3f, 3f, 0.2f);
+                box.AddComponent<BoxCollider>().Size = Vector3.One;
+                box.AddComponent<Rigidbody>();
+            }),
+            new SceneDefinition(Level, "Level", world.Parts),
+        ]);
+        var host = new HeadlessHost(list, frameSeconds: 0.02).Start(0);
+        host.Runtime.Scenes.PrepareScene(Level);
+        host.RunFrames(5);
+        Assert.True(host.Runtime.Scenes.PreparedSceneReady);
+
+        // The ground built ahead lies under the box, its shapes in the world: the box falls through it all the same.
+        host.RunFrames(60);
+        var faller = host.Runtime.Scenes.ActiveScene.RootObjects.Single(r => r.Name == "Faller");
+        Assert.True(faller.Transform.Position.Y < -2f, $"the box stopped at {faller.Transform.Position.Y:0.00} m, on a ground not yet loaded");
+        Assert.False(host.Runtime.Physics.Raycast(new Vector3(4f, 10f, -4f), -Vector3.UnitY, out _, 20f));
+        Assert.Equal(1, host.Runtime.Physics.BodyCount);
+    }
+
+    private static string Settle(bool ahead, bool meshMadeAhead, int cells, bool groundMovesOnWaking)
+    {
+        var world = new Level3([]) { MeshMadeAhead = meshMadeAhead, Cells = cells, GroundMovesOnWaking = groundMovesOnWaking };
         var host = world.Start(frameSeconds: 0.02);
         if (ahead)
         {
             host.Runtime.Scenes.PrepareScene(Level);
             host.RunFrames(4);
+            Assert.Equal(cells > 40, !host.Runtime.Scenes.PreparedSceneReady);
+            host.RunFrames(3);
+            Assert.True(host.Runtime.Scenes.PreparedSceneReady);
         }
 
         host.Runtime.Scenes.LoadScene(Level);
@@ -126,6 +164,12 @@ public class PreparedSceneTests
         host.Runtime.Physics.CopyBodyStates(states);
         Assert.Contains(states, s => !s.IsStatic && s.Position.Y < 2f);
         return string.Join("\n", states.Select(s => $"{s.Name} {s.IsStatic} {s.Position} {s.Rotation} {s.Velocity} {s.AngularVelocity}"));
+    }
+
+    /// <summary>Lowers its object a little as it wakes: a collider whose shapes were put in ahead at its old place.</summary>
+    private sealed class SinkOnAwake : Component
+    {
+        protected override void Awake() => Transform.Position += new Vector3(0.25f, -0.3f, 0f);
     }
 
     /// <summary>A level built in three parts: a bumpy ground, three boxes over it, a watcher.</summary>
@@ -139,6 +183,10 @@ public class PreparedSceneTests
 
         public string? FailOnce { get; set; }
 
+        public int Cells { get; init; } = 12;
+
+        public bool GroundMovesOnWaking { get; init; }
+
         public HeadlessHost Start(double frameSeconds = 1.0 / 60.0)
         {
             var list = new BuildList(
@@ -150,10 +198,15 @@ public class PreparedSceneTests
             return new HeadlessHost(list, frameSeconds).Start(0);
         }
 
-        private IEnumerable<string> Parts(SceneBuildContext ctx)
+        public IEnumerable<string> Parts(SceneBuildContext ctx)
         {
             var ground = ctx.CreateObject("Ground").AddComponent<MeshCollider>();
-            var (vertices, indices) = BumpyGrid(12);
+            if (GroundMovesOnWaking)
+            {
+                ground.GameObject.AddComponent<SinkOnAwake>();
+            }
+
+            var (vertices, indices) = BumpyGrid(Cells);
             if (MeshMadeAhead)
             {
                 ground.SetMesh(new CollisionMesh(vertices, indices));
