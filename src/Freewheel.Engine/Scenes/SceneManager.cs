@@ -9,7 +9,7 @@ namespace Freewheel.Engine.Scenes;
 /// a synchronous load replaces the scene at the end of this frame, an asynchronous one at the end
 /// of the next frame. <see cref="SceneLoaded"/> is raised after each load. A scene can be built
 /// ahead, a part a frame behind the loaded one (<see cref="PrepareScene"/>), so that its load only
-/// wakes it; a load puts the new scene's colliders in the physics world before it returns.
+/// wakes it; every load puts the new scene's colliders in the physics world before it returns.
 /// </summary>
 public sealed class SceneManager
 {
@@ -325,7 +325,8 @@ public sealed class SceneManager
         _runtime.Wake(roots);
         _runtime.Trace?.Mark("scene woken");
 
-        // The new scene's colliders go into the world now, so the frame that first steps and draws it does not carry them too.
+        // The new scene's colliders go into the world now, so the frame that first steps and draws
+        // it does not carry them too (for a scene built ahead most of its shapes are in already).
         _runtime.Physics.Prepare();
         _runtime.Physics.DropPreattached();
         _runtime.Trace?.Mark("colliders attached");
