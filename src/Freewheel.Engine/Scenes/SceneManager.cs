@@ -16,11 +16,11 @@ public sealed class SceneManager
     /// <summary>Name of the scene that holds objects kept across scene loads.</summary>
     public const string PersistentSceneName = "DontDestroyOnLoad";
 
-    private readonly GameRuntime _runtime;
-    private readonly List<SceneLoadOperation> _pending = [];
     /// <summary>Shapes of a scene built ahead put into the physics world per frame (about 8 ms of the library's work).</summary>
     private const int PreattachedShapesPerFrame = 4000;
 
+    private readonly GameRuntime _runtime;
+    private readonly List<SceneLoadOperation> _pending = [];
     private PreparedScene? _prepared;
 
     internal SceneManager(GameRuntime runtime, BuildList buildList)
@@ -58,9 +58,10 @@ public sealed class SceneManager
     /// without parts is one part), then the shapes of its static mesh colliders into the physics
     /// world, a few thousand a frame, inert until the scene wakes. Its objects are held dormant
     /// meanwhile: none wakes, updates, is found, drawn or collides. A load of that scene then takes
-    /// them, builds what is left and wakes them, as a load that built them then would; a load of another scene, or another
-    /// scene asked for here, lets them go. A part that throws is logged and the load builds the
-    /// scene afresh.
+    /// them, builds what is left and wakes them, as a load that built them then would; a load of
+    /// another scene, or another scene asked for here, lets them go. A part that throws is logged
+    /// and the load builds the scene afresh. Meant for a screen that waits before its load (the
+    /// start-up screen): a builder runs while the loaded scene still lives.
     /// </summary>
     public void PrepareScene(int buildIndex, Func<bool>? ready = null)
     {
