@@ -1,8 +1,7 @@
 #!/bin/bash
 # Start-up of a GL program measured from outside, by Mesa's HUD writing a line per presented
 # frame: when the first frame showed after launch, and the longest frame after it (with when it
-# ended: for Freewheel that is the first level's build, so its end is when the menu shows). Run
-# under Xvfb:
+# ended). For when Freewheel's menu showed, see menu-time.sh. Run under Xvfb:
 #   xvfb-run -a -s "-screen 0 1280x720x24" bench/peer/startup.sh PROGRAM [ARGS...]
 # e.g. src/Freewheel/bin/Release/net10.0/Freewheel --data-dir /tmp/fw --frames 240, or
 # /usr/games/etr under `timeout 4`. Prints "first frame after N ms, longest frame M ms, ending at K ms".
