@@ -6,24 +6,11 @@
 #   xvfb-run -a -s "-screen 0 1280x720x24" bench/peer/menu-time.sh PATH/TO/Freewheel --data-dir DIR --frames 240
 # Prints "first frame after N ms, menu (frame F) after M ms, longest frame L ms".
 set -uo pipefail
+source "$(dirname "$0")/hud-stamps.sh"
 hud=$(mktemp -d)
 trap 'rm -rf "$hud"' EXIT
-start=$(date +%s%N)
-FREEWHEEL_FRAME_LOG=0.001 GALLIUM_HUD=fps GALLIUM_HUD_PERIOD=0.001 GALLIUM_HUD_DUMP_DIR="$hud" "$@" > "$hud/out.log" 2>&1 &
-pid=$!
-last=0
-: > "$hud/stamps"
-while kill -0 "$pid" 2>/dev/null; do
-  if [[ -f $hud/fps ]]; then
-    n=$(wc -l < "$hud/fps")
-    if (( n != last )); then
-      echo "$(( ($(date +%s%N) - start) / 1000000 ))" >> "$hud/stamps"
-      last=$n
-    fi
-  fi
-  sleep 0.001
-done
-wait "$pid"
+export FREEWHEEL_FRAME_LOG=0.001
+hud_stamps "$hud" "$@"
 load=$(grep -m1 "scene woken" "$hud/out.log" | sed -E 's/.*Frame ([0-9]+) took.*/\1/')
 if [[ -z $load ]]; then
   echo "no level load seen (too few frames?)"
