@@ -76,7 +76,7 @@ public sealed class EnvironmentBuilder
         // Ground and scenery come ready when the start-up screen (or a run of this level before) made them.
         var prepared = PreparedWorld.For(_layout);
         var ground = _ctx.CreateObject(EnvironmentTags.Ground, root.Transform);
-        ground.AddComponent<MeshCollider>().SetMesh(prepared.GroundPositions, prepared.GroundIndices);
+        ground.AddComponent<MeshCollider>().SetMesh(prepared.GroundCollision);
         foreach (var chunk in prepared.Ground)
         {
             var part = _ctx.CreateObject(chunk.Name, ground.Transform);

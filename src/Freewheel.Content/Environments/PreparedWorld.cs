@@ -1,4 +1,5 @@
 using System.Numerics;
+using Freewheel.Engine.Physics;
 using Freewheel.Engine.Rendering;
 
 namespace Freewheel.Content.Environments;
@@ -24,6 +25,7 @@ public sealed class PreparedWorld
         Ground = GroundMesh.Build(layout, out var positions, out var indices);
         GroundPositions = positions;
         GroundIndices = indices;
+        GroundCollision = new CollisionMesh(positions, indices);
         Scenery = SceneryBuilder.Build(layout, new PropLibrary(layout.Theme)).Meshes();
     }
 
@@ -37,6 +39,9 @@ public sealed class PreparedWorld
     public Vector3[] GroundPositions { get; }
 
     public int[] GroundIndices { get; }
+
+    /// <summary>The same grid made ready for collision, so the ground's collider does not make it on the main thread as the level loads.</summary>
+    public CollisionMesh GroundCollision { get; }
 
     /// <summary>The scenery's merged meshes with the layer that picks their material.</summary>
     public IReadOnlyList<(string Name, MeshData Mesh, int Layer)> Scenery { get; }

@@ -52,15 +52,34 @@ public static class ContentWarmUp
     }
 
     /// <summary>
-    /// Adds to a level's scene the worker that makes the next level's world ahead;
-    /// <paramref name="levelsAhead"/> as <see cref="NextWorldWarmUp.LevelsAhead"/>.
+    /// Adds to a level's scene the worker that makes the next level's world ahead, and the garage's
+    /// pictures (the garage may come between the two); <paramref name="levelsAhead"/> as
+    /// <see cref="NextWorldWarmUp.LevelsAhead"/>.
     /// </summary>
     public static void AheadOfNextLevel(SceneBuildContext ctx, int levelsAhead)
     {
         ArgumentNullException.ThrowIfNull(ctx);
         var warmUp = ctx.CreateObject("NextWorldWarmUp").AddComponent<NextWorldWarmUp>();
-        warmUp.Work = WarmEnvironment;
+        warmUp.Work = AheadOfNextLevel;
         warmUp.LevelsAhead = levelsAhead;
+    }
+
+    /// <summary>
+    /// The garage bicycles' painted pictures, which its screen's build would otherwise paint on the
+    /// main thread (most of the garage's one long load frame, about 190 ms); painted once a run.
+    /// </summary>
+    public static void WarmGarage()
+    {
+        foreach (var design in Garage.GarageBicycles.All)
+        {
+            Garage.BicyclePicture.Of(design);
+        }
+    }
+
+    private static void AheadOfNextLevel(SceneType next)
+    {
+        WarmEnvironment(next);
+        WarmGarage();
     }
 
     /// <summary>Everything the warm-up makes, on the calling thread.</summary>

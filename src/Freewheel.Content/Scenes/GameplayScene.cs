@@ -7,7 +7,10 @@ using Freewheel.Engine.Scenes;
 
 namespace Freewheel.Content.Scenes;
 
-/// <summary>A gameplay level: its environment, the shared hub and the race on the environment's road.</summary>
+/// <summary>
+/// A gameplay level: its environment, the shared hub and the race on the environment's road, built
+/// in those three parts (a level prepared ahead builds one a frame).
+/// </summary>
 public static class GameplayScene
 {
     /// <summary>The level scene of an environment, at its build index and under its name.</summary>
@@ -17,12 +20,14 @@ public static class GameplayScene
         return new((int)environment.Type, environment.SceneName, ctx => Build(ctx, environment, services()));
     }
 
-    private static void Build(SceneBuildContext ctx, EnvironmentDefinition definition, ContentServices services)
+    private static IEnumerable<string> Build(SceneBuildContext ctx, EnvironmentDefinition definition, ContentServices services)
     {
         var environment = EnvironmentBuilder.Build(ctx, definition);
         ContentWarmUp.AheadOfNextLevel(ctx, levelsAhead: 1);
         EnvironmentRace.Prepare(environment);
+        yield return "environment";
         var hub = HubBuilder.Build(ctx, services);
+        yield return "hub";
         var sounds = SoundBank.Shared;
         var track = EnvironmentRace.Describe(environment);
         var tuning = definition.Tuning;
@@ -50,5 +55,7 @@ public static class GameplayScene
         {
             race.Autopilot.Track = EnvironmentRace.ThroughPortal(environment, race.Autopilot.Track);
         }
+
+        yield return "race";
     }
 }

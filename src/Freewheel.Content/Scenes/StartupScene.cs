@@ -38,12 +38,13 @@ public static class StartupScene
         var companion = ctx.CreateObject("CompanionBridge").AddComponent<UseOfPrefListner>();
         companion.Companion = services.Companion;
         BuildSound(ctx);
-        ctx.CreateObject("ContentWarmUp").AddComponent<BackgroundWarmUp>().Work = ContentWarmUp.Run;
+        var warmUp = ctx.CreateObject("ContentWarmUp").AddComponent<BackgroundWarmUp>();
+        warmUp.Work = ContentWarmUp.Run;
         BuildFrameRateCounter(ctx);
 
         // Runs before the first level is built, so the level set-up sees the device class.
         ctx.CreateObject("LowEndDeviceChecker").AddComponent<LowEndDeviceChecker>().Device = services.Device.Info;
-        BuildSplashScreen(ctx, services);
+        BuildSplashScreen(ctx, services).WarmUp = warmUp;
     }
 
     private static void BuildFrameRateCounter(SceneBuildContext ctx)
@@ -164,7 +165,7 @@ public static class StartupScene
         panel.GameObject.SetActive(false);
     }
 
-    private static void BuildSplashScreen(SceneBuildContext ctx, ContentServices services)
+    private static SplashController BuildSplashScreen(SceneBuildContext ctx, ContentServices services)
     {
         var canvas = PanelBuilder.Canvas(ctx.Runtime, "SplashCanvas");
         var splash = canvas.AddComponent<SplashController>();
@@ -207,5 +208,6 @@ public static class StartupScene
         splash.loadingCycle = loadingCycle;
         splash.loadingBar = bar;
         splash.versionText = version;
+        return splash;
     }
 }

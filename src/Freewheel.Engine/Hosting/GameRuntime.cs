@@ -36,6 +36,8 @@ public sealed class GameRuntime
     private double _physicsAccumulator;
     private bool? _pendingPause;
     private int _frameComponentHoles;
+    private FrameTrace? _trace;
+    private Scene? _buildScene;
 
     /// <summary>Creates a runtime over a build list; nothing is loaded until the host loads the first scene.</summary>
     public GameRuntime(BuildList buildList, IClock clock, Log log, int seed)
@@ -58,6 +60,17 @@ public sealed class GameRuntime
 
     /// <summary>When set, counts where the main thread allocates in each frame (for the benches); null in the game.</summary>
     public AllocationProbe? Allocations { get; set; }
+
+    /// <summary>When set, the frame loop, scene loads and the physics world mark when their steps end (see <see cref="FrameTrace"/>); null unless asked for.</summary>
+    public FrameTrace? Trace
+    {
+        get => _trace;
+        set
+        {
+            _trace = value;
+            Physics.Trace = value;
+        }
+    }
 
     /// <summary>Raised at the very end of every frame; the store persists its changes here.</summary>
     public event Action? FrameEnded;
@@ -182,7 +195,7 @@ public sealed class GameRuntime
         }
         else
         {
-            go.AddRootTo(Scenes.ActiveScene);
+            go.AddRootTo(_buildScene ?? Scenes.ActiveScene);
             if (_buildDepth > 0)
             {
                 go.Dormant = true;
@@ -392,6 +405,21 @@ public sealed class GameRuntime
         return roots;
     }
 
+    /// <summary>As <see cref="BuildDormant(Action)"/>, with the new roots going to <paramref name="scene"/> (a scene built ahead) instead of the loaded one.</summary>
+    internal List<GameObject> BuildDormant(Scene scene, Action build)
+    {
+        var previous = _buildScene;
+        _buildScene = scene;
+        try
+        {
+            return BuildDormant(build);
+        }
+        finally
+        {
+            _buildScene = previous;
+        }
+    }
+
     /// <summary>Wakes built roots: creation and enable steps of every active component, parents first.</summary>
     internal void Wake(List<GameObject> roots)
     {
@@ -538,8 +566,9 @@ public sealed class GameRuntime
     }
 
     // One step of the frame loop measured, and the next one begun.
-    private static void Step(AllocationProbe? probe, ref AllocationProbe.Mark mark, string step)
+    private void Step(AllocationProbe? probe, ref AllocationProbe.Mark mark, string step)
     {
+        _trace?.Mark(step);
         if (probe is not null)
         {
             probe.End(mark, step, "frame");

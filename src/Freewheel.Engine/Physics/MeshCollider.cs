@@ -13,6 +13,7 @@ public sealed class MeshCollider : Collider
 {
     private Vector3[] _vertices = [];
     private int[] _indices = [];
+    private CollisionMesh? _ready;
 
     /// <summary>Vertices in the object's local space.</summary>
     public IReadOnlyList<Vector3> Vertices => _vertices;
@@ -26,6 +27,25 @@ public sealed class MeshCollider : Collider
     /// <summary>Replaces the mesh (copied).</summary>
     public void SetMesh(ReadOnlySpan<Vector3> vertices, ReadOnlySpan<int> indices)
     {
+        Check(vertices, indices);
+        _vertices = vertices.ToArray();
+        _indices = indices.ToArray();
+        _ready = null;
+        ShapeChanged();
+    }
+
+    /// <summary>Replaces the mesh with one made ready ahead (shared, not copied).</summary>
+    public void SetMesh(CollisionMesh mesh)
+    {
+        ArgumentNullException.ThrowIfNull(mesh);
+        _vertices = mesh.Vertices;
+        _indices = mesh.Indices;
+        _ready = mesh;
+        ShapeChanged();
+    }
+
+    internal static void Check(ReadOnlySpan<Vector3> vertices, ReadOnlySpan<int> indices)
+    {
         if (indices.Length % 3 != 0)
         {
             throw new ArgumentException("A triangle mesh needs three indices per triangle.", nameof(indices));
@@ -38,16 +58,19 @@ public sealed class MeshCollider : Collider
                 throw new ArgumentOutOfRangeException(nameof(indices), i, "An index points past the vertices.");
             }
         }
-
-        _vertices = vertices.ToArray();
-        _indices = indices.ToArray();
-        ShapeChanged();
     }
 
     internal override void CreateShapes(List<RigidBodyShape> shapes, Vector3 offset, Quaternion rotation, Vector3 scale)
     {
         if (_indices.Length == 0)
         {
+            return;
+        }
+
+        // Placed as it was made: the vertices would come out unchanged, so the mesh made ahead is the same mesh.
+        if (_ready?.Mesh is { } ready && offset == Vector3.Zero && rotation == Quaternion.Identity && scale == Vector3.One)
+        {
+            shapes.AddRange(TriangleShape.CreateAllShapes(ready));
             return;
         }
 

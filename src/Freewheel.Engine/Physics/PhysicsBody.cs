@@ -33,7 +33,8 @@ internal sealed class PhysicsBody
 
     public RigidBody Body { get; }
 
-    public int Id { get; }
+    /// <summary>Unique among the world's bodies; a body made ahead (<see cref="PhysicsWorld.Preattach"/>) gets its number when it joins the world.</summary>
+    public int Id { get; set; }
 
     /// <summary>The transform whose pose the body shares.</summary>
     public Transform Owner { get; }

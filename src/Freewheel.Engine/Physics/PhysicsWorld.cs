@@ -1,4 +1,5 @@
 using System.Numerics;
+using Freewheel.Engine.Hosting;
 using Freewheel.Engine.Objects;
 using Jitter2;
 using Jitter2.Collision;
@@ -32,6 +33,7 @@ public sealed class PhysicsWorld
     private readonly List<IDynamicTreeProxy> _queryHits = [];
     private readonly List<Collider> _kinematicColliders = [];
     private readonly HashSet<ulong> _forgetShapes = [];
+    private readonly Dictionary<Collider, Preattached> _preattached = [];
     private readonly Action<Arbiter> _onBegin;
     private readonly Action<Arbiter> _onEnd;
     private readonly DynamicTree.RayCastFilterPre _rayFilter;
@@ -88,6 +90,9 @@ public sealed class PhysicsWorld
             states.Add(new PhysicsBodyState(body.Owner.GameObject.Name, body.IsStatic, body.Position, body.Rotation, body.Velocity, body.AngularVelocity));
         }
     }
+
+    /// <summary>Marks the collider attachment and the step in a traced frame; set with <see cref="GameRuntime.Trace"/>.</summary>
+    internal FrameTrace? Trace { get; set; }
 
     /// <summary>Colliders in the world.</summary>
     public int ColliderCount => _colliders.Count;
@@ -164,6 +169,7 @@ public sealed class PhysicsWorld
         }
 
         _world.Step(dt, MultiThreaded);
+        Trace?.Mark("physics step");
         foreach (var body in _bodies)
         {
             body.AfterStep();
@@ -290,6 +296,7 @@ public sealed class PhysicsWorld
             return;
         }
 
+        Trace?.Mark("before colliders");
         foreach (var c in _dirty)
         {
             Detach(c);
@@ -297,6 +304,7 @@ public sealed class PhysicsWorld
         }
 
         _dirty.Clear();
+        Trace?.Mark("colliders attached");
     }
 
     private static Rigidbody? FindBody(Collider collider)
@@ -426,6 +434,17 @@ public sealed class PhysicsWorld
     private void Attach(Collider collider)
     {
         var rigidbody = FindBody(collider);
+        if (_preattached.Remove(collider, out var ahead))
+        {
+            if (rigidbody is null && ahead.Fits(collider))
+            {
+                Adopt(collider, ahead);
+                return;
+            }
+
+            Drop(ahead);
+        }
+
         var host = rigidbody?.Host ?? CreateStaticBody(collider);
         var t = collider.Transform;
         Vector3 offset;
@@ -450,6 +469,12 @@ public sealed class PhysicsWorld
         }
 
         _contacts.Suspended = false;
+        Joined(collider, host);
+    }
+
+    // What attaching a collider whose shapes are on its host does last, whether they were put there now or ahead.
+    private void Joined(Collider collider, PhysicsBody host)
+    {
         foreach (var shape in collider.Shapes)
         {
             _shapeOwners[shape.ShapeId] = collider;
@@ -515,10 +540,119 @@ public sealed class PhysicsWorld
         var host = new PhysicsBody(this, body, _nextId++, collider.Transform, null);
         host.ApplyMotionType();
         host.ApplySettings();
-        body.BeginCollide += _onBegin;
-        body.EndCollide += _onEnd;
-        _bodies.Add(host);
+        JoinStatic(host);
         return host;
+    }
+
+    private void JoinStatic(PhysicsBody host)
+    {
+        host.Body.BeginCollide += _onBegin;
+        host.Body.EndCollide += _onEnd;
+        _bodies.Add(host);
+    }
+
+    /// <summary>
+    /// Puts the shapes of a static mesh collider that is not in the world yet (its object is
+    /// dormant: a scene built ahead) on a static body of their own ahead of time, up to
+    /// <paramref name="shapeBudget"/> shapes this call; true once all of them are there. Main
+    /// thread, between steps. The body is inert until the collider is enabled: no contact, ray
+    /// cast or trigger test sees shapes no collider owns. Enabling it then takes that body as
+    /// it is when the collider still sits where it was, else makes its shapes afresh.
+    /// </summary>
+    internal bool Preattach(MeshCollider collider, ref int shapeBudget)
+    {
+        if (collider.Host is not null || _colliders.Contains(collider) || !StaysStatic(collider))
+        {
+            return true;
+        }
+
+        if (!_preattached.TryGetValue(collider, out var ahead))
+        {
+            var t = collider.Transform;
+            var body = _world.CreateRigidBody();
+            var host = new PhysicsBody(this, body, 0, t, null);
+            host.ApplyMotionType();
+            host.ApplySettings();
+            ahead = new Preattached(host, t.Position, t.Rotation, t.LossyScale);
+            collider.CreateShapes(ahead.Shapes, Vector3.Zero, Quaternion.Identity, ahead.Scale);
+            _preattached.Add(collider, ahead);
+        }
+
+        var count = Math.Min(shapeBudget, ahead.Shapes.Count - ahead.Added);
+        if (count > 0)
+        {
+            ahead.Host.Body.AddShapes(ahead.Shapes.GetRange(ahead.Added, count), MassInertiaUpdateMode.Preserve);
+            ahead.Added += count;
+            shapeBudget -= count;
+        }
+
+        return ahead.Added == ahead.Shapes.Count;
+    }
+
+    /// <summary>Takes out every body made ahead that no collider took: after a load, or when the scene built ahead is let go.</summary>
+    internal void DropPreattached()
+    {
+        foreach (var ahead in _preattached.Values)
+        {
+            Drop(ahead);
+        }
+
+        _preattached.Clear();
+    }
+
+    // A collider with no body component on its object or above it is given a static body when it wakes.
+    private static bool StaysStatic(Collider collider)
+    {
+        for (var t = collider.Transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<Rigidbody>() is not null)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private void Adopt(Collider collider, Preattached ahead)
+    {
+        var host = ahead.Host;
+        if (ahead.Added < ahead.Shapes.Count)
+        {
+            _contacts.Suspended = true;
+            host.Body.AddShapes(ahead.Shapes.GetRange(ahead.Added, ahead.Shapes.Count - ahead.Added), MassInertiaUpdateMode.Preserve);
+            _contacts.Suspended = false;
+        }
+
+        // Numbered as a body made now would be, so contact pairs order the same.
+        host.Id = _nextId++;
+        JoinStatic(host);
+        collider.Shapes.AddRange(ahead.Shapes);
+        Joined(collider, host);
+    }
+
+    private void Drop(Preattached ahead) => _world.Remove(ahead.Host.Body);
+
+    /// <summary>A static collider's body made ahead, and how many of its shapes are on it so far.</summary>
+    private sealed class Preattached(PhysicsBody host, Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        public PhysicsBody Host { get; } = host;
+
+        public Vector3 Position { get; } = position;
+
+        public Quaternion Rotation { get; } = rotation;
+
+        public Vector3 Scale { get; } = scale;
+
+        public List<RigidBodyShape> Shapes { get; } = [];
+
+        public int Added { get; set; }
+
+        public bool Fits(Collider collider)
+        {
+            var t = collider.Transform;
+            return t.Position == Position && t.Rotation == Rotation && t.LossyScale == Scale;
+        }
     }
 
     private void RemoveBody(PhysicsBody host)
@@ -663,7 +797,7 @@ public sealed class PhysicsWorld
 
     /// <summary>
     /// Wraps the library's narrow-phase filter: a pair with a trigger is recorded and never
-    /// becomes a contact. Runs on worker threads in a multithreaded step; it only reads the shape
+    /// becomes a contact, nor does a pair with a shape put in ahead (<see cref="Preattach"/>). Runs on worker threads in a multithreaded step; it only reads the shape
     /// map (written on the main thread between steps) and records under a lock.
     /// </summary>
     private sealed class TriggerAwareFilter(PhysicsWorld world, INarrowPhaseFilter? inner) : INarrowPhaseFilter
@@ -671,8 +805,14 @@ public sealed class PhysicsWorld
         public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
         {
             var owners = world._shapeOwners;
-            if (owners.TryGetValue(shapeA.ShapeId, out var a) && owners.TryGetValue(shapeB.ShapeId, out var b)
-                && (a.IsTrigger || b.IsTrigger))
+
+            // A shape no collider owns is one put in ahead for a collider not yet in the world.
+            if (!owners.TryGetValue(shapeA.ShapeId, out var a) || !owners.TryGetValue(shapeB.ShapeId, out var b))
+            {
+                return false;
+            }
+
+            if (a.IsTrigger || b.IsTrigger)
             {
                 if (a.IsTrigger != b.IsTrigger)
                 {

@@ -13,9 +13,13 @@ namespace Freewheel.Game.Screens;
 public sealed class BackgroundWarmUp : Component
 {
     private bool _started;
+    private volatile bool _finished;
 
     /// <summary>What to make, given the environment of the level the menu will stand on (null when the catalogue is not up) and the saved bicycle.</summary>
     public Action<SceneType?, int>? Work { get; set; }
+
+    /// <summary>True once the warm-up has ended, made or failed; readable from any thread.</summary>
+    public bool Finished => _finished;
 
     /// <summary>Update phase: from the second frame on, starts the warm-up once.</summary>
     protected override void Update()
@@ -38,6 +42,10 @@ public sealed class BackgroundWarmUp : Component
             catch (Exception ex)
             {
                 runtime.MainThread.Post(_ => runtime.Log.Error("Warming up the content failed; the first level builds it instead: " + ex.GetBaseException().Message), null);
+            }
+            finally
+            {
+                _finished = true;
             }
         });
     }

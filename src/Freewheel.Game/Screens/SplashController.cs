@@ -29,6 +29,12 @@ public sealed class SplashController : Component
     /// <summary>Opens the privacy policy; set by the scene.</summary>
     public IBrowser? Browser;
 
+    /// <summary>
+    /// The start-up screen's warm-up; set by the scene. Once it has made the shared content, the
+    /// first level is built ahead behind this screen, a part a frame, so its load only wakes it.
+    /// </summary>
+    public BackgroundWarmUp? WarmUp;
+
     /// <summary>Shows the privacy policy panel over the loading group; the load under way goes on.</summary>
     public void ShowPrivacyPolicyPanel()
     {
@@ -46,7 +52,24 @@ public sealed class SplashController : Component
             loadingBar.Enabled = true;
         }
 
-        GameManager.instance?.LoadGameScene();
+        if (GameManager.instance is { } manager)
+        {
+            manager.LoadGameScene();
+            PrepareFirstLevel(manager);
+        }
+    }
+
+    // The level the load will most likely ask for; if the saved level changes meanwhile, the load builds its own.
+    private void PrepareFirstLevel(GameManager manager)
+    {
+        var index = (int)manager.GetLevelInfo(PrefsManager.CurrentLevel - 1).levelType;
+        if (Runtime.Scenes.BuildList.Find(index) is null)
+        {
+            return;
+        }
+
+        var warmUp = WarmUp;
+        Runtime.Scenes.PrepareScene(index, warmUp is null ? null : () => !warmUp.IsAlive() || warmUp.Finished);
     }
 
     /// <summary>The same as <see cref="HidePrivacyPolicyPanel"/>.</summary>

@@ -72,6 +72,7 @@ public sealed class GameSession : IDisposable
             Runtime.FrameEnded += _autoSave.OnFrameEnded;
         }
 
+        Runtime.Trace = FrameLog.Read(environment, Log);
         ProcessState.Begin(Store, Runtime);
         _levelQuota = options.Levels is { } levels ? new LevelQuota(Runtime, levels) : null;
         Online = new OnlineServices(Runtime, Network, new OnlineServicesOptions

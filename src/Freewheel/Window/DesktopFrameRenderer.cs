@@ -57,8 +57,10 @@ public sealed class DesktopFrameRenderer : IFrameRenderer
 
         var start = Stopwatch.GetTimestamp();
         _scene.Render(runtime);
+        runtime.Trace?.Mark("scene drawn");
         var drawn = Stopwatch.GetTimestamp();
         _ui.Render(runtime);
+        runtime.Trace?.Mark("UI drawn");
         _audio.Sync(runtime);
         if (CapturePath is not null)
         {

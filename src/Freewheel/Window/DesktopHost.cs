@@ -122,6 +122,7 @@ public static class DesktopHost
         IInputSource input = new RaylibInputSource();
         runtime.InputSource = options.WrapInput?.Invoke(input) ?? input;
         var wasMinimised = false;
+        runtime.Trace?.BeginFrame();
         try
         {
             while (!Raylib.WindowShouldClose() && !runtime.QuitRequested && (options.Frames is not { } limit || frames < limit))
@@ -144,6 +145,7 @@ public static class DesktopHost
                 var last = options.Frames is { } n && frames == n;
                 renderer.CapturePath = last ? options.ScreenshotPath : null;
                 var begun = Stopwatch.GetTimestamp();
+                runtime.Trace?.Mark("between frames");
                 Raylib.BeginDrawing();
                 runtime.RunFrame(renderer);
                 var ran = Stopwatch.GetTimestamp();
@@ -155,6 +157,8 @@ public static class DesktopHost
                 }
 
                 Raylib.EndDrawing();
+                TraceFrame(runtime);
+
                 options.SceneDrawn?.Invoke(scene.DrawCalls, scene.Triangles);
                 if (options.FrameTimed is { } timed)
                 {
@@ -200,6 +204,23 @@ public static class DesktopHost
         }
 
         return 0;
+    }
+
+    // A traced frame runs from one picture presented to the next, as the picture freezes on screen.
+    private static void TraceFrame(GameRuntime runtime)
+    {
+        if (runtime.Trace is not { } trace)
+        {
+            return;
+        }
+
+        trace.Mark("presented");
+        if (trace.EndFrame(runtime.Time.FrameCount) is { } line)
+        {
+            runtime.Log.Info(line);
+        }
+
+        trace.BeginFrame();
     }
 
     private static void ReportWindowLost(GameRuntime runtime)

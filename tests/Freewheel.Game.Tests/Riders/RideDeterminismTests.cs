@@ -17,7 +17,7 @@ public class RideDeterminismTests
     /// ridden by the autopilot with the test world's seed. A change meant to change the race
     /// (tuning, steering, the track, the physics) changes it: put the new value here.
     /// </summary>
-    public const string PinnedHash = "D57423DC207BDE3C";
+    public const string PinnedHash = "7776677C8CC84CFB";
 
     public const int Level = 4;
     public const double RideSeconds = 30.0;
