@@ -11,7 +11,8 @@ namespace Freewheel.Rendering;
 /// Draws the runtime's 3D world from its active camera: every mesh renderer that may show in the
 /// view lit by the sun and the ambient light and fogged (far away through its coarser levels of
 /// detail), copies of one mesh and material in one instanced draw, the sky's gradient where no
-/// opaque surface is, then the transparent surfaces and the particles. Meshes and textures are uploaded once and cached.
+/// opaque surface is, then the transparent surfaces and the particles. The opaque draws are
+/// flushed to the driver in a few parts as they go (<see cref="SubmissionSplit"/>). Meshes and textures are uploaded once and cached.
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
@@ -37,6 +38,10 @@ public sealed unsafe class SceneRenderer : IDisposable
     private object? _scene;
     private int _framesWithoutWorld;
     private readonly ShaderWarmUp _warmUp = new(InstancingThreshold);
+
+    // Level 4 under llvmpipe: the picture's present 2.1 -> 1.5 ms; two to five parts measured alike,
+    // more parts cost the rasterising threads more processor time.
+    private readonly SubmissionSplit _split = new(parts: 3, minTrianglesPerPart: 4000);
 
     public SceneRenderer()
     {
@@ -246,6 +251,11 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawBatches(RenderSettings settings, bool transparent)
     {
+        if (!transparent)
+        {
+            _split.Begin(PlannedTriangles());
+        }
+
         for (var b = 0; b < _frameBatches.Count; b++)
         {
             var batch = _frameBatches[b];
@@ -263,8 +273,29 @@ public sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
 
+            var before = Triangles;
             Draw(batch, gpu, texture);
+            if (!transparent && _split.Submitted(Triangles - before))
+            {
+                DriverFlush.Flush();
+            }
         }
+    }
+
+    /// <summary>The opaque triangles this frame's batches will draw.</summary>
+    private int PlannedTriangles()
+    {
+        var triangles = 0;
+        for (var b = 0; b < _frameBatches.Count; b++)
+        {
+            var batch = _frameBatches[b];
+            if (batch.Material.BaseColor.W >= 0.999f)
+            {
+                triangles += batch.Count * batch.Mesh.TriangleCount;
+            }
+        }
+
+        return triangles;
     }
 
     private Texture2D TextureOf(EngineMaterial material, RenderSettings settings)
