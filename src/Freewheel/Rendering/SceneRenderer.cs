@@ -260,7 +260,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             var batch = _frameBatches[b];
             var material = batch.Material;
-            if ((material.BaseColor.W < 0.999f) != transparent)
+            if (IsTransparent(material) != transparent)
             {
                 continue;
             }
@@ -289,7 +289,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         for (var b = 0; b < _frameBatches.Count; b++)
         {
             var batch = _frameBatches[b];
-            if (batch.Material.BaseColor.W >= 0.999f)
+            if (!IsTransparent(batch.Material))
             {
                 triangles += batch.Count * batch.Mesh.TriangleCount;
             }
@@ -297,6 +297,8 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         return triangles;
     }
+
+    private static bool IsTransparent(EngineMaterial material) => material.BaseColor.W < 0.999f;
 
     private Texture2D TextureOf(EngineMaterial material, RenderSettings settings)
         => material.Texture is { } t
