@@ -7,7 +7,7 @@ namespace Freewheel.Engine.Rendering;
 /// the frame lets them fill the first part's tiles while the rest is still being submitted. The
 /// frame is cut into parts of about equal triangles, few of them (each flush costs a hand-over),
 /// none smaller than <see cref="MinTrianglesPerPart"/>, and never just before the end, where the
-/// picture's own present flushes anyway.
+/// renderer flushes anyway once the world is drawn.
 /// </summary>
 public sealed class SubmissionSplit
 {

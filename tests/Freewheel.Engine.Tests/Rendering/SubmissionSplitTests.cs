@@ -34,7 +34,7 @@ public class SubmissionSplitTests
         // Under one part's minimum: never flushed early.
         { "tiny", 3000, Draws(3, 1000), [] },
 
-        // One big last draw: flushing after it would only duplicate the present's own flush.
+        // One big last draw: flushing after it would only duplicate the flush once the world is drawn.
         { "big last draw", 30_000, [.. Draws(9, 1000), 21_000], [] },
 
         // A big first draw counts as the whole of its part: the next flush comes a part after it.
