@@ -13,7 +13,7 @@ internal sealed unsafe class GpuMesh : IDisposable
     public GpuMesh(MeshData data)
     {
         Version = data.Version;
-        var shared = FlatMesh.Share(data);
+        var shared = FlatMesh.SharedOf(data);
         Flat = shared is not null;
         var parts = (shared ?? data).SplitFor16BitIndices();
         Parts = new Mesh[parts.Count];

@@ -104,4 +104,25 @@ public class FlatMeshTests
         box.Colors![box.Indices[4]] = new Color32(11, 20, 30);
         Assert.Null(FlatMesh.Share(box));
     }
+
+    [Fact]
+    public void The_shared_form_is_made_once_per_version_of_the_mesh()
+    {
+        var grid = FacetedGrid(4, textured: false);
+        var first = FlatMesh.SharedOf(grid);
+        Assert.Same(first, FlatMesh.SharedOf(grid));
+
+        // Edited in place: the kept form is stale and made again from the new corners.
+        grid.Positions[0] += Vector3.UnitY;
+        grid.MarkChanged();
+        var again = FlatMesh.SharedOf(grid);
+        Assert.NotSame(first, again);
+        Assert.Contains(grid.Positions[0], again!.Positions);
+        Assert.DoesNotContain(grid.Positions[0], first!.Positions);
+
+        // A smooth mesh's answer (none) is kept too.
+        var sphere = Primitives.Sphere(1f, 8, 6);
+        Assert.Null(FlatMesh.SharedOf(sphere));
+        Assert.Null(FlatMesh.SharedOf(sphere));
+    }
 }
