@@ -5,17 +5,29 @@ namespace Freewheel.Content.Environments;
 
 /// <summary>
 /// Places the static scenery of a track (props, houses, fences, lamps, gates, river, far skyline)
-/// and merges it into one mesh per material, so the whole valley costs a handful of draws.
+/// and merges it into one mesh per material, so the whole valley costs a handful of draws. A chunk
+/// with trees, rocks and the like has coarser levels, its props at the library's coarser levels of
+/// detail, drawn from <see cref="DetailFrom"/>.
 /// </summary>
 public sealed class SceneryBuilder
 {
     /// <summary>Metres of track per chunk of scenery; chunks far beyond the fog are not drawn.</summary>
     public const float ChunkLength = 50f;
 
+    /// <summary>
+    /// From how far away (metres to the nearest point of a chunk, through the reference view) each
+    /// level of a chunk's props draws: where a ball or cone's side fewer moves its outline by about
+    /// a pixel. Houses, fences, lamps and gates are the same at every level.
+    /// </summary>
+    public static readonly float[] DetailFrom = [0f, 80f, 160f];
+
     /// <summary>Metres of river one tile of its ripples covers, across and along it.</summary>
     public const float RippleTile = 8f;
 
     private readonly Dictionary<(int Layer, int Chunk), MeshBuilder> _chunks = [];
+
+    // The props' meshes of each chunk by level of detail, merged with the chunk's own at the end.
+    private readonly Dictionary<(int Chunk, int Detail), MeshBuilder> _plants = [];
     private readonly TrackLayout _layout;
     private readonly EnvironmentTheme _theme;
     private readonly PropLibrary _library;
@@ -56,15 +68,64 @@ public sealed class SceneryBuilder
         var meshes = new List<(string Name, MeshData Mesh, int Layer)>();
         foreach (var ((layer, chunk), builder) in _chunks.OrderBy(e => e.Key))
         {
-            if (builder.VertexCount > 0)
+            var name = names[layer] + chunk;
+            if (layer == 0 && _plants.ContainsKey((chunk, 0)))
             {
-                var name = names[layer] + chunk;
+                meshes.Add((name, WithPlants(name, builder, chunk), layer));
+            }
+            else if (builder.VertexCount > 0)
+            {
                 meshes.Add((name, builder.Build(name), layer));
             }
         }
 
         return meshes;
     }
+
+    /// <summary>A chunk's props layer at every level of detail, the finest first, each coarser one attached.</summary>
+    private MeshData WithPlants(string name, MeshBuilder own, int chunk)
+    {
+        var shared = own.VertexCount > 0 ? own.Build(name) : null;
+        MeshData? coarser = null;
+        for (var detail = DetailFrom.Length - 1; detail >= 0; detail--)
+        {
+            var b = new MeshBuilder();
+            if (shared is not null)
+            {
+                b.AddMesh(shared, Matrix4x4.Identity, Color32.White);
+            }
+
+            b.AddMesh(_plants[(chunk, detail)].Build(name), Matrix4x4.Identity, Color32.White);
+            var mesh = b.Build(detail == 0 ? name : $"{name} detail {detail}");
+            if (coarser is not null)
+            {
+                mesh.WithCoarser(coarser, DetailFrom[detail + 1]);
+            }
+
+            coarser = mesh;
+        }
+
+        return coarser!;
+    }
+
+    /// <summary>A prop of the library placed in the props layer of the chunk at <paramref name="distance"/>, at every level of detail.</summary>
+    private void Plant(float distance, PropKind kind, int variant, Matrix4x4 placed)
+    {
+        var chunk = ChunkOf(distance);
+        Layer(0, distance);
+        for (var detail = 0; detail < DetailFrom.Length; detail++)
+        {
+            if (!_plants.TryGetValue((chunk, detail), out var b))
+            {
+                b = new MeshBuilder();
+                _plants[(chunk, detail)] = b;
+            }
+
+            b.AddMesh(_library.Prop(kind, variant, detail), placed, Color32.White);
+        }
+    }
+
+    private static int ChunkOf(float distance) => (int)MathF.Floor((distance + TrackLayout.LeadIn) / ChunkLength);
 
     /// <summary>The material a layer of <see cref="Meshes"/> is drawn with.</summary>
     public static Material MaterialOf(int layer, EnvironmentMaterials materials)
@@ -79,7 +140,7 @@ public sealed class SceneryBuilder
 
     private MeshBuilder Layer(int layer, float distance)
     {
-        var chunk = (int)MathF.Floor((distance + TrackLayout.LeadIn) / ChunkLength);
+        var chunk = ChunkOf(distance);
         if (!_chunks.TryGetValue((layer, chunk), out var b))
         {
             b = new MeshBuilder();
@@ -502,9 +563,9 @@ public sealed class SceneryBuilder
                 }
 
                 var kind = kinds[_random.Next(kinds.Count)];
-                var mesh = _library.Prop(kind, _random.Next(2));
+                var variant = _random.Next(2);
                 var scale = 0.8f + (0.55f * Next());
-                Props(s).AddMesh(mesh, Placed(p - new Vector3(0, 0.15f, 0), Next() * MathF.Tau, scale), Color32.White);
+                Plant(s, kind, variant, Placed(p - new Vector3(0, 0.15f, 0), Next() * MathF.Tau, scale));
             }
         }
 
@@ -516,7 +577,7 @@ public sealed class SceneryBuilder
             var z = end.Z + (Next() * 180f);
             var kind = kinds[_random.Next(kinds.Count)];
             var floorY = end.Y - 17.5f + (MathF.Pow(MathF.Max(0f, (MathF.Abs(x) / 320f) - 0.12f) * 2.4f, 2f) * _theme.HillHeight * 2.2f);
-            Props(l.RoadEnd + (z - end.Z)).AddMesh(_library.Prop(kind, i % 2), Placed(new Vector3(end.X + x, floorY - 0.3f, z), Next() * MathF.Tau, 1f + Next()), Color32.White);
+            Plant(l.RoadEnd + (z - end.Z), kind, i % 2, Placed(new Vector3(end.X + x, floorY - 0.3f, z), Next() * MathF.Tau, 1f + Next()));
         }
     }
 

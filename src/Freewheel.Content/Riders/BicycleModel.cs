@@ -55,6 +55,17 @@ public static class BicycleModel
         MeshKit.Tube(b, BottomBracket, SeatCluster, tube, frame, S(5));
         MeshKit.Tube(b, HeadBottom, HeadTop, tube * 1.35f, accent, S(5));
         var side = new Vector3(0.06f, 0f, 0f);
+        if (detail >= MeshKit.Outline)
+        {
+            // A dozen pixels tall: the stays and the fork, a tenth of a pixel apart, drawn once down the middle; the saddle's block.
+            MeshKit.Tube(b, BottomBracket, RearAxle, tube * 0.7f, frame, S(4));
+            MeshKit.Tube(b, SeatCluster, RearAxle, tube * 0.7f, frame, S(4));
+            MeshKit.Tube(b, HeadBottom, FrontAxle, tube * 0.8f, accent, S(4));
+            MeshKit.Tube(b, RightGrip with { X = -RightGrip.X }, RightGrip, 0.02f, steel, S(4));
+            MeshKit.Box(b, Saddle, new Vector3(0.12f, 0.045f, 0.24f), rubber);
+            return b.Build("BicycleFrame-" + look.Name + Level(detail));
+        }
+
         foreach (var s in (ReadOnlySpan<float>)[-1f, 1f])
         {
             MeshKit.Tube(b, BottomBracket, RearAxle + (side * s), tube * 0.7f, frame, S(4));

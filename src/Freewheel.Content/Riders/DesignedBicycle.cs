@@ -35,10 +35,10 @@ public static class DesignedBicycle
     public static Vector3 FrontAxle(BicycleDesign design) => ToRace(design, new Vector3(design.Front.X, FrameKit.AxleY(design.Front), 0f));
 
     /// <summary>The frame and the handlebar, one mesh in race space.</summary>
-    public static MeshData Frame(BicycleDesign design) => Frames.GetOrAdd(design, static d => MeshKit.WithLevels(detail => BuildFrame(d, detail)));
+    public static MeshData Frame(BicycleDesign design) => Frames.GetOrAdd(design, static d => MeshKit.WithLevels(detail => BuildFrame(d, detail), MeshKit.DesignLevels));
 
     /// <summary>One wheel centred on its axle, axle along x: tyre, rim, spokes and hub.</summary>
-    public static MeshData Wheel(BicycleDesign design, bool front) => Wheels.GetOrAdd((design, front), static k => MeshKit.WithLevels(detail => BuildWheel(k.Item1, k.Item2, detail)));
+    public static MeshData Wheel(BicycleDesign design, bool front) => Wheels.GetOrAdd((design, front), static k => MeshKit.WithLevels(detail => BuildWheel(k.Item1, k.Item2, detail), MeshKit.DesignLevels));
 
     /// <summary>The rider fitted to the design.</summary>
     public static RiderFit Fit(BicycleDesign design) => Fits.GetOrAdd(design, static d =>

@@ -10,24 +10,39 @@ internal static class MeshKit
     /// <summary>
     /// Levels of detail of the rider and bicycle meshes: 0 the full mesh, then coarser ones from
     /// these distances (metres, through the reference view), where what each drops (a facet's
-    /// bulge, a spoke) is about a pixel or less.
+    /// bulge, a spoke) is about a pixel or less. The last, from 90 m where a rider stands about a
+    /// dozen pixels tall, is the field's own (the riders and the race's bicycles); the garage's
+    /// designs stop at the one before (<see cref="DesignLevels"/>).
     /// </summary>
-    public static readonly float[] DetailFrom = [0f, 9f, 22f, 45f];
+    public static readonly float[] DetailFrom = [0f, 9f, 22f, 45f, 90f];
 
-    /// <summary>Segments round a ring at a level of detail: the full count, then ¾, ½ and ⅜ of it, never under six.</summary>
-    public static int Segments(int full, int detail) => detail == 0 ? full : Math.Max(6, (int)MathF.Round(full * (detail switch { 1 => 0.75f, 2 => 0.5f, _ => 0.375f })));
+    /// <summary>Levels a garage design's meshes have, its full mesh counted.</summary>
+    public const int DesignLevels = 4;
+
+    /// <summary>The level from which a bicycle keeps only its outline: the main triangle, one of each pair of stays, the wheels.</summary>
+    public const int Outline = 4;
+
+    /// <summary>Segments round a ring at a level of detail: the full count, then ¾, ½ and ⅜ of it, never under six; at <see cref="Outline"/> under a third, never under five.</summary>
+    public static int Segments(int full, int detail) => detail switch
+    {
+        0 => full,
+        >= Outline => Math.Max(5, (int)MathF.Round(full * 0.3f)),
+        _ => Math.Max(6, (int)MathF.Round(full * (detail switch { 1 => 0.75f, 2 => 0.5f, _ => 0.375f }))),
+    };
 
     /// <summary>Sides of a tube or rings of a ball at a level of detail: one fewer per level, never under three.</summary>
     public static int Sides(int full, int detail) => Math.Max(3, full - detail);
 
     /// <summary>
     /// The mesh of the finest level with its coarser levels attached, each built by
-    /// <paramref name="build"/> for its level and drawn from its distance in <see cref="DetailFrom"/>.
+    /// <paramref name="build"/> for its level and drawn from its distance in <see cref="DetailFrom"/>;
+    /// <paramref name="levels"/> of them, the full mesh counted (all of them by default).
     /// </summary>
-    public static MeshData WithLevels(Func<int, MeshData> build)
+    public static MeshData WithLevels(Func<int, MeshData> build, int levels = 0)
     {
         MeshData? coarser = null;
-        for (var detail = DetailFrom.Length - 1; detail >= 0; detail--)
+        var count = levels > 0 ? Math.Min(levels, DetailFrom.Length) : DetailFrom.Length;
+        for (var detail = count - 1; detail >= 0; detail--)
         {
             var mesh = build(detail);
             if (coarser is not null)

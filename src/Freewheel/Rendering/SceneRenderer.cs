@@ -11,7 +11,9 @@ namespace Freewheel.Rendering;
 /// Draws the runtime's 3D world from its active camera: every mesh renderer that may show in the
 /// view lit by the sun and the ambient light and fogged (far away through its coarser levels of
 /// detail), copies of one mesh and material in one instanced draw, the sky's gradient where no
-/// opaque surface is, then the transparent surfaces and the particles. Meshes and textures are uploaded once and cached.
+/// opaque surface is, then the transparent surfaces and the particles. The opaque draws are
+/// flushed to the driver in a few parts as they go (<see cref="SubmissionSplit"/>), and the whole
+/// world once drawn. Meshes and textures are uploaded once and cached.
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
@@ -25,8 +27,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     private const int CullBack = 1;
     private const int Quads = 0x0007;
 
-    // Indexed by Variant: instanced, textured, sharp highlights.
-    private readonly LitShader[] _shaders = new LitShader[8];
+    // Indexed by Variant: instanced, textured, sharp highlights, flat faces.
+    private readonly LitShader[] _shaders = new LitShader[16];
     private readonly ResourceCache<MeshData, GpuMesh> _meshes = new(static m => m.Dispose(), ReferenceEqualityComparer.Instance);
     private readonly TextureCache<Texture> _textures = new();
     private readonly ResourceCache<(MeshData, EngineMaterial), DrawBatch> _batches = new();
@@ -38,11 +40,15 @@ public sealed unsafe class SceneRenderer : IDisposable
     private int _framesWithoutWorld;
     private readonly ShaderWarmUp _warmUp = new(InstancingThreshold);
 
+    // Level 4 under llvmpipe: the picture's present 2.1 -> 1.5 ms; two to five parts measured alike,
+    // more parts cost the rasterising threads more processor time.
+    private readonly SubmissionSplit _split = new(parts: 3, minTrianglesPerPart: 4000);
+
     public SceneRenderer()
     {
         for (var i = 0; i < _shaders.Length; i++)
         {
-            _shaders[i] = new LitShader(instanced: (i & 1) != 0, textured: (i & 2) != 0, sharp: (i & 4) != 0);
+            _shaders[i] = new LitShader(instanced: (i & 1) != 0, textured: (i & 2) != 0, sharp: (i & 4) != 0, flat: (i & 8) != 0);
         }
         _material = Raylib.LoadMaterialDefault();
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -118,7 +124,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         DrawBatches(settings, transparent: true);
         DrawParticles(world, view);
 
-        Rlgl.DrawRenderBatchActive();
+        // The world is handed over whole before the interface is drawn over it: the rasterising
+        // threads fill its last part while the interface is submitted (levels 4 and 13: present 1.4-1.5 -> 1.0-1.2 ms).
+        DriverFlush.Flush();
         Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D();
     }
@@ -246,11 +254,16 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawBatches(RenderSettings settings, bool transparent)
     {
+        if (!transparent)
+        {
+            _split.Begin(PlannedTriangles());
+        }
+
         for (var b = 0; b < _frameBatches.Count; b++)
         {
             var batch = _frameBatches[b];
             var material = batch.Material;
-            if ((material.BaseColor.W < 0.999f) != transparent)
+            if (IsTransparent(material) != transparent)
             {
                 continue;
             }
@@ -263,9 +276,32 @@ public sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
 
+            var before = Triangles;
             Draw(batch, gpu, texture);
+            if (!transparent && _split.Submitted(Triangles - before))
+            {
+                DriverFlush.Flush();
+            }
         }
     }
+
+    /// <summary>The opaque triangles this frame's batches will draw.</summary>
+    private int PlannedTriangles()
+    {
+        var triangles = 0;
+        for (var b = 0; b < _frameBatches.Count; b++)
+        {
+            var batch = _frameBatches[b];
+            if (!IsTransparent(batch.Material))
+            {
+                triangles += batch.Count * batch.Mesh.TriangleCount;
+            }
+        }
+
+        return triangles;
+    }
+
+    private static bool IsTransparent(EngineMaterial material) => material.BaseColor.W < 0.999f;
 
     private Texture2D TextureOf(EngineMaterial material, RenderSettings settings)
         => material.Texture is { } t
@@ -276,7 +312,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         var material = batch.Material;
         var instanced = batch.Root.Copies >= InstancingThreshold && InstancingWorks();
-        var shader = _shaders[Variant(instanced, material.Texture is not null, LitShader.IsSharp(material))];
+        var shader = _shaders[Variant(instanced, material.Texture is not null, LitShader.IsSharp(material), gpu.Flat)];
         shader.SetMaterial(material.AlphaCutoff, material.MainTextureOffset, material.Specular, material.Shininess, material.Unlit, material.DoubleSided);
         _material.Shader = shader.Shader;
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
@@ -312,7 +348,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    private static int Variant(bool instanced, bool textured, bool sharp) => (instanced ? 1 : 0) | (textured ? 2 : 0) | (sharp ? 4 : 0);
+    private static int Variant(bool instanced, bool textured, bool sharp, bool flat) => (instanced ? 1 : 0) | (textured ? 2 : 0) | (sharp ? 4 : 0) | (flat ? 8 : 0);
 
     private bool InstancingWorks()
     {

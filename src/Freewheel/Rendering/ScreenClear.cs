@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Freewheel.Rendering;
@@ -26,7 +25,7 @@ internal static unsafe class ScreenClear
         if (!s_resolved)
         {
             s_resolved = true;
-            s_glClear = Resolve();
+            s_glClear = (delegate* unmanaged<uint, void>)GladExport.Find("glClear");
         }
 
         if (s_glClear == null)
@@ -37,17 +36,5 @@ internal static unsafe class ScreenClear
 
         Rlgl.ClearColor(color.R, color.G, color.B, color.A);
         s_glClear(ColorBufferBit | DepthBufferBit | StencilBufferBit);
-    }
-
-    // Read once the window is open: the loader fills its pointers when the context is made.
-    private static delegate* unmanaged<uint, void> Resolve()
-    {
-        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var raylib)
-            || !NativeLibrary.TryGetExport(raylib, "glad_glClear", out var pointer))
-        {
-            return null;
-        }
-
-        return (delegate* unmanaged<uint, void>)*(nint*)pointer;
     }
 }

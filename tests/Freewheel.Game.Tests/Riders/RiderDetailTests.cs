@@ -28,7 +28,8 @@ public class RiderDetailTests
             Assert.True(Vector3.Max(Vector3.Abs(cmin - min), Vector3.Abs(cmax - max)).Length() <= allowed + 0.05f, $"{coarser.Name} outline moved: {cmin}..{cmax} against {min}..{max}");
         }
 
-        Assert.Equal(3, levels);
+        // The field's riders and bicycles have a last level for the far back of the field; the garage's designs (the player's, a boss's) stop before it.
+        Assert.Equal(name.StartsWith("Design", StringComparison.Ordinal) ? 3 : 4, levels);
 
         // The coarsest is a real saving over the full mesh.
         Assert.True(mesh.ForDistance(1000f).TriangleCount * 2 < mesh.TriangleCount, $"{name}: {mesh.ForDistance(1000f).TriangleCount} of {mesh.TriangleCount} triangles far away");
