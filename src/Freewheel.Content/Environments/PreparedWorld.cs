@@ -6,8 +6,7 @@ namespace Freewheel.Content.Environments;
 
 /// <summary>
 /// The heavy, pure part of building an environment (its ground's meshes and collision grid, its
-/// scenery's merged meshes at each level of detail, and their forms with shared corners that the
-/// renderer uploads, <see cref="FlatMesh.SharedOf"/>), kept for the last two environments asked (<see cref="PreparedWorlds"/>).
+/// scenery's merged meshes), kept for the last two environments asked (<see cref="PreparedWorlds"/>).
 /// The start-up screen's worker makes the first level's while the splash waits, and each level's
 /// worker makes the next level's while it runs (<see cref="Game.Screens.NextWorldWarmUp"/>), so a
 /// level's build takes them ready instead of generating them in its one long frame; a restart of
@@ -28,15 +27,6 @@ public sealed class PreparedWorld
         GroundIndices = indices;
         GroundCollision = new CollisionMesh(positions, indices);
         Scenery = SceneryBuilder.Build(layout, new PropLibrary(layout.Theme)).Meshes();
-
-        // The renderer uploads flat meshes with shared corners: made here, on the worker, not in the level's first frame.
-        foreach (var mesh in Ground.Concat(Scenery.Select(static s => s.Mesh)))
-        {
-            for (var level = mesh; level is not null; level = level.Coarser)
-            {
-                _ = FlatMesh.SharedOf(level);
-            }
-        }
     }
 
     /// <summary>The environment these were generated for.</summary>

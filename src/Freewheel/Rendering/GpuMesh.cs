@@ -3,19 +3,13 @@ using Raylib_cs;
 
 namespace Freewheel.Rendering;
 
-/// <summary>
-/// A mesh uploaded to the GPU: one part per 65,535 vertices, as 16-bit indices allow. A flat-shaded
-/// mesh goes up with its triangles' corners shared (<see cref="FlatMesh"/>) and is drawn with the
-/// FLAT shaders.
-/// </summary>
+/// <summary>A mesh uploaded to the GPU: one part per 65,535 vertices, as 16-bit indices allow.</summary>
 internal sealed unsafe class GpuMesh : IDisposable
 {
     public GpuMesh(MeshData data)
     {
         Version = data.Version;
-        var shared = FlatMesh.SharedOf(data);
-        Flat = shared is not null;
-        var parts = (shared ?? data).SplitFor16BitIndices();
+        var parts = data.SplitFor16BitIndices();
         Parts = new Mesh[parts.Count];
         for (var i = 0; i < parts.Count; i++)
         {
@@ -24,9 +18,6 @@ internal sealed unsafe class GpuMesh : IDisposable
     }
 
     public int Version { get; }
-
-    /// <summary>True when uploaded with shared corners: draw it with a FLAT shader.</summary>
-    public bool Flat { get; }
 
     public Mesh[] Parts { get; }
 

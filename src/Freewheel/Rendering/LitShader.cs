@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace Freewheel.Rendering;
 
-/// <summary>One compiled variant of the lit shader (instanced or not, textured or not, sharp highlights or not, flat faces or not) and the locations of its uniforms.</summary>
+/// <summary>One compiled variant of the lit shader (instanced or not, textured or not, sharp highlights or not) and the locations of its uniforms.</summary>
 internal sealed unsafe class LitShader : IDisposable
 {
     private readonly int _viewPos;
@@ -28,11 +28,11 @@ internal sealed unsafe class LitShader : IDisposable
     /// </summary>
     public const float SharpSpecular = 0.3f;
 
-    public LitShader(bool instanced, bool textured, bool sharp, bool flat)
+    public LitShader(bool instanced, bool textured, bool sharp)
     {
         Shader = Raylib.LoadShaderFromMemory(
-            ShaderSources.Variant(instanced ? ShaderSources.InstancedVertex : ShaderSources.Vertex, textured, sharp, flat),
-            ShaderSources.Variant(ShaderSources.Fragment, textured, sharp, flat));
+            ShaderSources.Variant(instanced ? ShaderSources.InstancedVertex : ShaderSources.Vertex, textured, sharp),
+            ShaderSources.Variant(ShaderSources.Fragment, textured, sharp));
         if (instanced)
         {
             // The per-instance model matrix arrives as a vertex attribute.

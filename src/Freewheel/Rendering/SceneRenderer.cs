@@ -27,8 +27,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     private const int CullBack = 1;
     private const int Quads = 0x0007;
 
-    // Indexed by Variant: instanced, textured, sharp highlights, flat faces.
-    private readonly LitShader[] _shaders = new LitShader[16];
+    // Indexed by Variant: instanced, textured, sharp highlights.
+    private readonly LitShader[] _shaders = new LitShader[8];
     private readonly ResourceCache<MeshData, GpuMesh> _meshes = new(static m => m.Dispose(), ReferenceEqualityComparer.Instance);
     private readonly TextureCache<Texture> _textures = new();
     private readonly ResourceCache<(MeshData, EngineMaterial), DrawBatch> _batches = new();
@@ -48,7 +48,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         for (var i = 0; i < _shaders.Length; i++)
         {
-            _shaders[i] = new LitShader(instanced: (i & 1) != 0, textured: (i & 2) != 0, sharp: (i & 4) != 0, flat: (i & 8) != 0);
+            _shaders[i] = new LitShader(instanced: (i & 1) != 0, textured: (i & 2) != 0, sharp: (i & 4) != 0);
         }
         _material = Raylib.LoadMaterialDefault();
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -312,7 +312,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         var material = batch.Material;
         var instanced = batch.Root.Copies >= InstancingThreshold && InstancingWorks();
-        var shader = _shaders[Variant(instanced, material.Texture is not null, LitShader.IsSharp(material), gpu.Flat)];
+        var shader = _shaders[Variant(instanced, material.Texture is not null, LitShader.IsSharp(material))];
         shader.SetMaterial(material.AlphaCutoff, material.MainTextureOffset, material.Specular, material.Shininess, material.Unlit, material.DoubleSided);
         _material.Shader = shader.Shader;
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
@@ -348,7 +348,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    private static int Variant(bool instanced, bool textured, bool sharp, bool flat) => (instanced ? 1 : 0) | (textured ? 2 : 0) | (sharp ? 4 : 0) | (flat ? 8 : 0);
+    private static int Variant(bool instanced, bool textured, bool sharp) => (instanced ? 1 : 0) | (textured ? 2 : 0) | (sharp ? 4 : 0);
 
     private bool InstancingWorks()
     {

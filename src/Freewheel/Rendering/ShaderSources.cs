@@ -6,27 +6,13 @@ namespace Freewheel.Rendering;
 /// offset, all lit at the vertices (a software renderer such as llvmpipe pays for every pixel's
 /// lighting at about a quarter of the frame). Most surfaces carry their colour in their vertices
 /// and have no texture: <see cref="Variant"/> without TEXTURED leaves out the texture coordinates
-/// and the sampling; with SHARP the highlight is worked out per pixel, for the shiny materials;
-/// with FLAT the colour and light are the face's (see <see cref="Engine.Rendering.FlatMesh"/>).
+/// and the sampling; with SHARP the highlight is worked out per pixel, for the shiny materials.
 /// </summary>
 internal static class ShaderSources
 {
-    /// <summary>A source with the TEXTURED, SHARP and FLAT switches on or off.</summary>
-    public static string Variant(string source, bool textured, bool sharp, bool flat)
-        => source.Replace("#version 330\n", "#version 330\n" + (textured ? "#define TEXTURED\n" : string.Empty) + (sharp ? "#define SHARP\n" : string.Empty)
-            + (flat ? "#define FLAT\n" : string.Empty) + Face, StringComparison.Ordinal);
-
-    // With FLAT the colour and the light come from each triangle's last vertex (its own, carrying the
-    // face's normal and colour: FlatMesh), so the triangles can share their other corners; the fog
-    // stays smooth across the face, worked out from the distance at every vertex.
-    private const string Face = """
-        #ifdef FLAT
-        #define FACE flat
-        #else
-        #define FACE
-        #endif
-
-        """;
+    /// <summary>A source with the TEXTURED and SHARP switches on or off.</summary>
+    public static string Variant(string source, bool textured, bool sharp)
+        => source.Replace("#version 330\n", "#version 330\n" + (textured ? "#define TEXTURED\n" : string.Empty) + (sharp ? "#define SHARP\n" : string.Empty), StringComparison.Ordinal);
 
     // The lighting worked out once per vertex rather than once per pixel: on the low-poly meshes a
     // face has one normal, so diffuse and ambient come out the same as per pixel, and the fog is
@@ -46,15 +32,13 @@ internal static class ShaderSources
         uniform float shininess;
         uniform int unlit;
         uniform int doubleSided;
-        FACE out vec4 fragColor;
-        FACE out vec3 fragLight;
-        FACE out vec3 fragAdd;
-        #if defined(SHARP) || defined(FLAT)
-        out float fragFog;
-        #endif
+        out vec4 fragColor;
+        out vec3 fragLight;
+        out vec3 fragAdd;
         #ifdef SHARP
         out vec3 fragPosition;
-        FACE out vec3 fragNormal;
+        out vec3 fragNormal;
+        out float fragFog;
         #endif
         void light(vec3 position, vec3 normal)
         {
@@ -62,9 +46,6 @@ internal static class ShaderSources
             {
                 fragLight = vec3(1.0);
                 fragAdd = vec3(0.0);
-                #if defined(SHARP) || defined(FLAT)
-                fragFog = 1.0;
-                #endif
                 return;
             }
 
@@ -79,29 +60,15 @@ internal static class ShaderSources
             float wrap = clamp((ndl + 0.4) * (1.0 / 1.4), 0.0, 1.0);
             vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
             float f = fogOn == 1 ? clamp((fogEnd - dist) / max(fogEnd - fogStart, 0.001), 0.0, 1.0) : 1.0;
-            #ifdef FLAT
-            // Fogged per pixel: the light and highlight here are the face's, the fog the point's.
-            fragLight = ambient + lightColor * (0.55 * diffuse + 0.25 * wrap);
-            fragFog = f;
-            #else
             fragLight = (ambient + lightColor * (0.55 * diffuse + 0.25 * wrap)) * f;
-            #endif
             #ifdef SHARP
             fragPosition = position;
             fragNormal = n;
             fragFog = f;
-            #ifdef FLAT
-            fragAdd = vec3(0.0);
-            #else
             fragAdd = fogColor.rgb * (1.0 - f);
-            #endif
             #else
             float spec = diffuse > 0.0 ? pow(max(dot(n, normalize(l + v)), 0.0), shininess) * specular : 0.0;
-            #ifdef FLAT
-            fragAdd = lightColor * spec;
-            #else
             fragAdd = lightColor * (spec * f) + fogColor.rgb * (1.0 - f);
-            #endif
             #endif
         }
         """;
@@ -159,18 +126,13 @@ internal static class ShaderSources
         #ifdef TEXTURED
         in vec2 fragTexCoord;
         #endif
-        FACE in vec4 fragColor;
-        FACE in vec3 fragLight;
-        FACE in vec3 fragAdd;
-        #if defined(SHARP) || defined(FLAT)
-        in float fragFog;
-        #endif
-        #ifdef FLAT
-        uniform vec4 fogColor;
-        #endif
+        in vec4 fragColor;
+        in vec3 fragLight;
+        in vec3 fragAdd;
         #ifdef SHARP
         in vec3 fragPosition;
-        FACE in vec3 fragNormal;
+        in vec3 fragNormal;
+        in float fragFog;
         uniform vec3 viewPos;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
@@ -191,11 +153,7 @@ internal static class ShaderSources
             #else
             vec4 base = colDiffuse * fragColor;
             #endif
-            #ifdef FLAT
-            vec3 color = mix(fogColor.rgb, base.rgb * fragLight + fragAdd, fragFog);
-            #else
             vec3 color = base.rgb * fragLight + fragAdd;
-            #endif
             #ifdef SHARP
             vec3 n = normalize(fragNormal);
             vec3 l = -lightDir;

@@ -7,7 +7,7 @@ namespace Freewheel.Rendering;
 
 /// <summary>
 /// One small batch for each shader and state the world's draws use: every lit variant (instanced
-/// or not, textured or not, sharp highlights or not, flat faces or smooth) with back faces culled and not, the textured ones with a repeating and
+/// or not, textured or not, sharp highlights or not) with back faces culled and not, the textured ones with a repeating and
 /// a clamped picture. Drawn as a triangle outside the picture while no world is up (the start-up
 /// screen), a few a frame: a software renderer such as llvmpipe compiles its code for a shader and
 /// state at their first draw, tens of milliseconds each, which the first level's first frame would
@@ -27,30 +27,27 @@ internal sealed class ShaderWarmUp
 
     public ShaderWarmUp(int instancingThreshold)
     {
-        // One normal: drawn flat (FlatMesh); three: smooth.
-        var flat = Outside([Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ]);
-        var smooth = Outside([Vector3.UnitZ, Vector3.Normalize(new Vector3(0.3f, 0f, 1f)), Vector3.Normalize(new Vector3(0f, 0.3f, 1f))]);
+        // Clip-space corners beyond the picture's right edge (drawn with identity matrices): clipped away whole.
+        var outside = new MeshData("ShaderWarmUp", [new Vector3(2f, 2f, 0.5f), new Vector3(3f, 2f, 0.5f), new Vector3(2f, 3f, 0.5f)],
+            [Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ], [Vector2.Zero, Vector2.UnitX, Vector2.UnitY], null, [0, 1, 2]);
         var batches = new List<DrawBatch>();
-        foreach (var outside in (ReadOnlySpan<MeshData>)[flat, smooth])
+        foreach (var picture in (ReadOnlySpan<EngineTexture?>)[null, Picture(repeat: true), Picture(repeat: false)])
         {
-            foreach (var picture in (ReadOnlySpan<EngineTexture?>)[null, Picture(repeat: true), Picture(repeat: false)])
+            foreach (var sharp in (ReadOnlySpan<bool>)[false, true])
             {
-                foreach (var sharp in (ReadOnlySpan<bool>)[false, true])
+                foreach (var doubleSided in (ReadOnlySpan<bool>)[false, true])
                 {
-                    foreach (var doubleSided in (ReadOnlySpan<bool>)[false, true])
+                    foreach (var instanced in (ReadOnlySpan<bool>)[false, true])
                     {
-                        foreach (var instanced in (ReadOnlySpan<bool>)[false, true])
+                        var material = new EngineMaterial("ShaderWarmUp", Vector4.One) { Texture = picture, DoubleSided = doubleSided, Specular = sharp ? 1f : 0f };
+                        var batch = new DrawBatch(outside, material);
+                        for (var copy = 0; copy < (instanced ? instancingThreshold : 1); copy++)
                         {
-                            var material = new EngineMaterial("ShaderWarmUp", Vector4.One) { Texture = picture, DoubleSided = doubleSided, Specular = sharp ? 1f : 0f };
-                            var batch = new DrawBatch(outside, material);
-                            for (var copy = 0; copy < (instanced ? instancingThreshold : 1); copy++)
-                            {
-                                batch.AddCopy();
-                            }
-
-                            batch.Add(Matrix4x4.Identity);
-                            batches.Add(batch);
+                            batch.AddCopy();
                         }
+
+                        batch.Add(Matrix4x4.Identity);
+                        batches.Add(batch);
                     }
                 }
             }
@@ -82,11 +79,6 @@ internal sealed class ShaderWarmUp
         _particlesDrawn = true;
         return true;
     }
-
-    /// <summary>A triangle at clip-space corners beyond the picture's right edge (drawn with identity matrices): clipped away whole.</summary>
-    private static MeshData Outside(Vector3[] normals)
-        => new("ShaderWarmUp", [new Vector3(2f, 2f, 0.5f), new Vector3(3f, 2f, 0.5f), new Vector3(2f, 3f, 0.5f)],
-            normals, [Vector2.Zero, Vector2.UnitX, Vector2.UnitY], null, [0, 1, 2]);
 
     private static EngineTexture Picture(bool repeat)
     {
