@@ -23,6 +23,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Meshes of renderers on standby uploaded per frame at most.</summary>
     public const int StandbyUploadsPerFrame = 3;
 
+    /// <summary>Meshes of active renderers not drawn this frame uploaded per frame at most.</summary>
+    public const int AheadUploadsPerFrame = 6;
+
     private const int CullFront = 0;
     private const int CullBack = 1;
     private const int Quads = 0x0007;
@@ -38,6 +41,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private RlMaterial _material;
     private object? _scene;
     private int _framesWithoutWorld;
+    private int _aheadUploads;
     private readonly ShaderWarmUp _warmUp = new(InstancingThreshold);
 
     // Level 4 under llvmpipe: the picture's present 2.1 -> 1.5 ms; two to five parts measured alike,
@@ -156,6 +160,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
 
         _frameBatches.Clear();
+        _aheadUploads = AheadUploadsPerFrame;
         ReadyStandby(world.Standby);
         var renderers = world.Renderers;
         for (var i = 0; i < renderers.Count; i++)
@@ -268,13 +273,22 @@ public sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
 
-            // Uploaded once active, in view or not, so a mesh coming into view never stalls (or allocates in) that frame.
-            var gpu = GetMesh(batch.Mesh);
             var texture = TextureOf(material, settings);
             if (batch.Count == 0)
             {
+                // Out of view (or at another level of detail): uploaded ahead a few a frame, so a
+                // mesh coming into view rarely stalls that frame, while a level's first frame uploads
+                // only what it draws (it uploaded every level of everything: 217 meshes, 9 ms).
+                if (_aheadUploads > 0 && !IsUploaded(batch.Mesh))
+                {
+                    _aheadUploads--;
+                    GetMesh(batch.Mesh);
+                }
+
                 continue;
             }
+
+            var gpu = GetMesh(batch.Mesh);
 
             var before = Triangles;
             Draw(batch, gpu, texture);
@@ -362,6 +376,8 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         return true;
     }
+
+    private bool IsUploaded(MeshData data) => _meshes.TryGet(data, out var gpu) && gpu.Version == data.Version;
 
     private GpuMesh GetMesh(MeshData data)
     {
