@@ -13,18 +13,19 @@ namespace Freewheel.Game.Tests.Environments;
 [Collection(Beside.TrackLayouts)]
 public class PreparedWorldTests
 {
-    public static TheoryData<string> Themes => ["Snow", "Snow duel", "bonus run", "Snow"];
-
-    [Theory]
-    [MemberData(nameof(Themes))]
-    public void The_world_handed_out_is_the_one_its_own_environment_generates(string name)
+    [Fact]
+    public void The_world_handed_out_is_the_one_its_own_environment_generates()
     {
-        // Asked in turn for look-alikes: a world kept for another one must not come back.
-        var environment = Named(name);
-        var world = PreparedWorld.For(TrackLayout.Generate(environment));
+        // Asked in turn for look-alikes, then the first again: a world kept for another one must
+        // not come back. One test, so the order holds (the same case twice in a theory is run once).
+        foreach (var name in (string[])["Snow", "Snow duel", "bonus run", "Snow"])
+        {
+            var environment = Named(name);
+            var world = PreparedWorld.For(TrackLayout.Generate(environment));
 
-        Assert.Equal(environment, world.Definition);
-        AssertGeneratedFrom(environment, world);
+            Assert.Equal(environment, world.Definition);
+            AssertGeneratedFrom(environment, world);
+        }
     }
 
     [Fact]
