@@ -21,6 +21,9 @@ public sealed class MeshCollider : Collider
     /// <summary>Three indices per triangle into <see cref="Vertices"/>.</summary>
     public IReadOnlyList<int> Indices => _indices;
 
+    /// <summary>The mesh made ready ahead this collider shares, or null for one set from arrays.</summary>
+    internal CollisionMesh? ReadyMesh => _ready;
+
     /// <summary>Number of triangles.</summary>
     public int TriangleCount => _indices.Length / 3;
 

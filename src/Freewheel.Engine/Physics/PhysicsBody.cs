@@ -37,7 +37,15 @@ internal sealed class PhysicsBody
     public int Id { get; set; }
 
     /// <summary>The transform whose pose the body shares.</summary>
-    public Transform Owner { get; }
+    public Transform Owner { get; private set; }
+
+    /// <summary>Hands the body to <paramref name="owner"/>, whose pose is the body's already (a parked ground taken by a restart's).</summary>
+    internal void Rehome(Transform owner)
+    {
+        Owner = owner;
+        SyncedPosition = owner.Position;
+        SyncedRotation = owner.Rotation;
+    }
 
     /// <summary>The body component, or null for a static collider's body.</summary>
     public Rigidbody? Component { get; }

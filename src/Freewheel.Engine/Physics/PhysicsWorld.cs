@@ -34,6 +34,7 @@ public sealed class PhysicsWorld
     private readonly List<Collider> _kinematicColliders = [];
     private readonly HashSet<ulong> _forgetShapes = [];
     private readonly Dictionary<Collider, Preattached> _preattached = [];
+    private readonly Dictionary<CollisionMesh, Preattached> _parked = new(ReferenceEqualityComparer.Instance);
     private readonly Action<Arbiter> _onBegin;
     private readonly Action<Arbiter> _onEnd;
     private readonly DynamicTree.RayCastFilterPre _rayFilter;
@@ -445,6 +446,17 @@ public sealed class PhysicsWorld
             Drop(ahead);
         }
 
+        if (rigidbody is null && collider is MeshCollider { ReadyMesh: { } mesh } && _parked.Remove(mesh, out var parked))
+        {
+            if (parked.Fits(collider))
+            {
+                Adopt(collider, Rehomed(parked, collider));
+                return;
+            }
+
+            Drop(parked);
+        }
+
         var host = rigidbody?.Host ?? CreateStaticBody(collider);
         var t = collider.Transform;
         Vector3 offset;
@@ -508,7 +520,11 @@ public sealed class PhysicsWorld
         }
 
         _contacts.Suspended = true;
-        if (host.IsStatic)
+        if (host.IsStatic && ParkingStatics && collider is MeshCollider { ReadyMesh: { } mesh } && collider.Shapes.Count >= ParkedFrom && !_parked.ContainsKey(mesh))
+        {
+            Park(host, collider, mesh);
+        }
+        else if (host.IsStatic)
         {
             RemoveBody(host);
         }
@@ -589,7 +605,7 @@ public sealed class PhysicsWorld
         return ahead.Added == ahead.Shapes.Count;
     }
 
-    /// <summary>Takes out every body made ahead that no collider took: after a load, or when the scene built ahead is let go.</summary>
+    /// <summary>Takes out every body made ahead or parked that no collider took: after a load, or when the scene built ahead is let go.</summary>
     internal void DropPreattached()
     {
         foreach (var ahead in _preattached.Values)
@@ -598,6 +614,48 @@ public sealed class PhysicsWorld
         }
 
         _preattached.Clear();
+        foreach (var parked in _parked.Values)
+        {
+            Drop(parked);
+        }
+
+        _parked.Clear();
+    }
+
+    /// <summary>
+    /// While set (a load taking the old scene down), a static mesh collider of a shared ready mesh
+    /// leaving the world leaves its body parked, inert, instead of taking its shapes out of the
+    /// library one by one; a collider of the new scene with the same mesh at the same place takes
+    /// it as it is (a restart's ground: about 20 ms out and 15 ms back in otherwise). What no
+    /// collider takes is taken out when the load ends (<see cref="DropPreattached"/>).
+    /// </summary>
+    internal bool ParkingStatics { get; set; }
+
+    /// <summary>Static mesh colliders of this many shapes or more are parked across a load.</summary>
+    internal const int ParkedFrom = 1000;
+
+    // A parked body handed to the collider that takes it: its host named the old scene's object.
+    // The pose is left as it is (it fits): setting a body's pose moves every one of its shapes.
+    private static Preattached Rehomed(Preattached parked, Collider collider)
+    {
+        parked.Host.Rehome(collider.Transform);
+        return parked;
+    }
+
+    private void Park(PhysicsBody host, Collider collider, CollisionMesh mesh)
+    {
+        var suspended = _contacts.Suspended;
+        _contacts.Suspended = true;
+        host.Body.BeginCollide -= _onBegin;
+        host.Body.EndCollide -= _onEnd;
+        _contacts.ForgetBody(host);
+        _bodies.Remove(host);
+        var t = collider.Transform;
+        var parked = new Preattached(host, t.Position, t.Rotation, t.LossyScale);
+        parked.Shapes.AddRange(collider.Shapes);
+        parked.Added = parked.Shapes.Count;
+        _parked.Add(mesh, parked);
+        _contacts.Suspended = suspended;
     }
 
     // A collider with no body component on its object or above it is given a static body when it wakes.

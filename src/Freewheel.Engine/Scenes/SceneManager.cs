@@ -297,9 +297,17 @@ public sealed class SceneManager
         }
 
         var old = ActiveScene;
-        foreach (var root in old.RootObjects.ToArray())
+        _runtime.Physics.ParkingStatics = true;
+        try
         {
-            _runtime.DestroyImmediate(root);
+            foreach (var root in old.RootObjects.ToArray())
+            {
+                _runtime.DestroyImmediate(root);
+            }
+        }
+        finally
+        {
+            _runtime.Physics.ParkingStatics = false;
         }
 
         old.IsLoaded = false;

@@ -145,6 +145,37 @@ public class PreparedSceneTests
         Assert.Equal(1, host.Runtime.Physics.BodyCount);
     }
 
+    /// <summary>
+    /// A restart of a level whose ground shares one collision mesh between its loads takes the old
+    /// ground's body as it is (its shapes neither out of the physics world nor back in), and the
+    /// restarted level's boxes land on it and rays find it as on a first load.
+    /// </summary>
+    [Fact]
+    public void A_restart_takes_the_old_ground_of_a_shared_mesh_as_it_is_and_it_still_holds_what_falls_on_it()
+    {
+        var world = new Level3([]) { Shared = Level3.Grid(30) };
+        var host = world.Start(frameSeconds: 0.02);
+        host.Runtime.Scenes.LoadScene(Level);
+        host.RunFrames(5);
+        var before = Ground(host).Host;
+
+        host.Runtime.Scenes.LoadScene(Level);
+        host.RunFrames(1);
+
+        Assert.Same(before, Ground(host).Host);
+        host.RunFrames(150);
+        var states = new List<PhysicsBodyState>();
+        host.Runtime.Physics.CopyBodyStates(states);
+        Assert.Equal(4, host.Runtime.Physics.BodyCount);
+        // Fallen from 4-6 m, they lie on the rolling ground (its heights within 0.4 m of 0), not through it.
+        Assert.All(states.Where(static s => !s.IsStatic), static s => Assert.InRange(s.Position.Y, -0.5f, 1.2f));
+        Assert.True(host.Runtime.Physics.Raycast(new Vector3(4f, 10f, -4f), -Vector3.UnitY, out var hit, 20f));
+        Assert.Same(Ground(host), hit.Collider);
+    }
+
+    private static MeshCollider Ground(HeadlessHost host)
+        => host.Runtime.Scenes.ActiveScene.RootObjects.Single(r => r.Name == "Ground").GetComponent<MeshCollider>()!;
+
     private static string Settle(bool ahead, bool meshMadeAhead, int cells, bool groundMovesOnWaking)
     {
         var world = new Level3([]) { MeshMadeAhead = meshMadeAhead, Cells = cells, GroundMovesOnWaking = groundMovesOnWaking };
@@ -187,6 +218,15 @@ public class PreparedSceneTests
 
         public bool GroundMovesOnWaking { get; init; }
 
+        /// <summary>One collision mesh every build of the ground shares (as a level's made ahead is), or null for one made per build.</summary>
+        public CollisionMesh? Shared { get; init; }
+
+        public static CollisionMesh Grid(int cells)
+        {
+            var (vertices, indices) = BumpyGrid(cells);
+            return new CollisionMesh(vertices, indices);
+        }
+
         public HeadlessHost Start(double frameSeconds = 1.0 / 60.0)
         {
             var list = new BuildList(
@@ -207,7 +247,11 @@ public class PreparedSceneTests
             }
 
             var (vertices, indices) = BumpyGrid(Cells);
-            if (MeshMadeAhead)
+            if (Shared is { } shared)
+            {
+                ground.SetMesh(shared);
+            }
+            else if (MeshMadeAhead)
             {
                 ground.SetMesh(new CollisionMesh(vertices, indices));
             }
