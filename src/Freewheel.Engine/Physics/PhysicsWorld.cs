@@ -644,18 +644,12 @@ public sealed class PhysicsWorld
 
     private void Park(PhysicsBody host, Collider collider, CollisionMesh mesh)
     {
-        var suspended = _contacts.Suspended;
-        _contacts.Suspended = true;
-        host.Body.BeginCollide -= _onBegin;
-        host.Body.EndCollide -= _onEnd;
-        _contacts.ForgetBody(host);
-        _bodies.Remove(host);
+        Unhook(host);
         var t = collider.Transform;
         var parked = new Preattached(host, t.Position, t.Rotation, t.LossyScale);
         parked.Shapes.AddRange(collider.Shapes);
         parked.Added = parked.Shapes.Count;
         _parked.Add(mesh, parked);
-        _contacts.Suspended = suspended;
     }
 
     // A collider with no body component on its object or above it is given a static body when it wakes.
@@ -717,12 +711,18 @@ public sealed class PhysicsWorld
     {
         var suspended = _contacts.Suspended;
         _contacts.Suspended = true;
+        Unhook(host);
+        _world.Remove(host.Body);
+        _contacts.Suspended = suspended;
+    }
+
+    // Out of play: no callbacks, no tracked contacts, not stepped; still in the library's world.
+    private void Unhook(PhysicsBody host)
+    {
         host.Body.BeginCollide -= _onBegin;
         host.Body.EndCollide -= _onEnd;
         _contacts.ForgetBody(host);
-        _world.Remove(host.Body);
         _bodies.Remove(host);
-        _contacts.Suspended = suspended;
     }
 
     /// <summary>

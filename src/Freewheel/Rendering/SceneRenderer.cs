@@ -237,7 +237,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             for (var m = mesh; m is not null; m = m.Coarser)
             {
                 // Looking it up keeps it from being swept; only the missing ones cost an upload.
-                if (!_meshes.TryGet(m, out var gpu) || gpu.Version != m.Version)
+                if (!IsUploaded(m))
                 {
                     if (uploads == 0)
                     {
@@ -279,7 +279,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                 // Out of view (or at another level of detail): uploaded ahead a few a frame, so a
                 // mesh coming into view rarely stalls that frame, while a level's first frame uploads
                 // only what it draws (it uploaded every level of everything: 217 meshes, 9 ms).
-                if (_aheadUploads > 0 && !IsUploaded(batch.Mesh))
+                if (!IsUploaded(batch.Mesh) && _aheadUploads > 0)
                 {
                     _aheadUploads--;
                     GetMesh(batch.Mesh);
@@ -377,6 +377,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         return true;
     }
 
+    // Looking a mesh up, uploaded or not, keeps it from the next sweep.
     private bool IsUploaded(MeshData data) => _meshes.TryGet(data, out var gpu) && gpu.Version == data.Version;
 
     private GpuMesh GetMesh(MeshData data)
